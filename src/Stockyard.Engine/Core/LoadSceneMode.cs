@@ -1,0 +1,6 @@
+namespace Stockyard.Engine.Core;
+
+public enum LoadSceneMode
+{
+    Single,
+}

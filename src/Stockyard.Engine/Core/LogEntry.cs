@@ -1,0 +1,3 @@
+namespace Stockyard.Engine.Core;
+
+public readonly record struct LogEntry(LogLevel Level, string Message);

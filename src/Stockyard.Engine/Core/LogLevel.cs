@@ -1,0 +1,8 @@
+namespace Stockyard.Engine.Core;
+
+/// <summary>The engine log has two streams and nothing finer.</summary>
+public enum LogLevel
+{
+    Info,
+    Error,
+}

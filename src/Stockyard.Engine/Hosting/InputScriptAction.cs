@@ -1,0 +1,12 @@
+namespace Stockyard.Engine.Hosting;
+
+public enum InputScriptAction
+{
+    KeyDown,
+    KeyUp,
+    KeyPress,
+    MouseMove,
+    ButtonDown,
+    ButtonUp,
+    Pointer,
+}

@@ -1,0 +1,6 @@
+using Stockyard.Engine.Input;
+
+namespace Stockyard.Engine.Hosting;
+
+/// <summary>One timed line of an input script.</summary>
+public readonly record struct InputScriptEvent(float Time, InputScriptAction Action, KeyCode Key, int Button, float X, float Y, int Line);

@@ -1,0 +1,12 @@
+namespace Stockyard.Engine.Hosting;
+
+/// <summary>A malformed input script; the message names the source, the line and the problem.</summary>
+public sealed class InputScriptException(string source, int line, string problem)
+    : Exception($"{source}:{line}: {problem}")
+{
+    public string ScriptName { get; } = source;
+
+    public int Line { get; } = line;
+
+    public string Problem { get; } = problem;
+}

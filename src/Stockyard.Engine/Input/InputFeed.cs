@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Stockyard.Engine.Input;
+
+/// <summary>The writing side of <see cref="InputState"/>, handed to input sources.</summary>
+public sealed class InputFeed
+{
+    private readonly InputState state;
+
+    internal InputFeed(InputState state) => this.state = state;
+
+    public void SetKey(KeyCode key, bool down) => state.SetPhysicalKey(key, down);
+
+    public void AddMouseDelta(float dx, float dy) => state.AddMouseDelta(new Vector2(dx, dy));
+
+    public void SetPointer(float x, float y) => state.SetPointer(new Vector2(x, y));
+
+    public void SetPointerButton(int button, bool down) => state.SetPointerButton(button, down);
+
+    public void AddScroll(float amount) => state.AddScroll(amount);
+
+    /// <summary>An analogue axis such as a gamepad stick ("Horizontal", "Vertical", "Mouse X", "Mouse Y").</summary>
+    public void SetAxis(string axis, float value) => state.SetDeviceAxis(axis, value);
+}
