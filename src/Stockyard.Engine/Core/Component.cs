@@ -49,7 +49,7 @@ public abstract class Component
         }
     }
 
-    public bool IsActiveAndEnabled => enabled && !DestroyRequested && SceneObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => enabled && !DestroyRequested && !SceneObject.DestroyRequested && SceneObject.ActiveInHierarchy;
 
     /// <summary>False once destroy has been asked for, on this component or its object.</summary>
     public bool IsAlive => !DestroyRequested && !SceneObject.DestroyRequested;

@@ -6,7 +6,22 @@ internal sealed class RoutineScheduler(GameTime time, GameLog log)
     private readonly List<Routine> running = [];
     private readonly Stack<Routine> pool = new();
 
-    public int Count => running.Count;
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            foreach (var routine in running)
+            {
+                if (routine.Active)
+                {
+                    count++;
+                }
+            }
+
+            return count;
+        }
+    }
 
     public RoutineHandle Start(Component owner, IEnumerator<Wait> iterator)
     {

@@ -153,7 +153,6 @@ public sealed partial class World
         ProcessDestroys();
         Scenes.ProcessPendingLoad();
         Time.EndFrame();
-        Input.EndFrame();
     }
 
     private void ProcessStarts()

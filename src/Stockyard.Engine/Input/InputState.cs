@@ -47,6 +47,7 @@ public sealed class InputState
     private float virtualHorizontal;
     private float virtualVertical;
     private Vector2 virtualLook;
+    private Vector2 frameLook;
 
     public InputState() => feed = new InputFeed(this);
 
@@ -137,12 +138,17 @@ public sealed class InputState
         deviceHorizontal = deviceVertical = 0f;
     }
 
-    private float LookX => ((frameMouseDelta.X * MouseAxisPerPixel) + deviceMouseX) + virtualLook.X;
+    private float LookX => (frameMouseDelta.X * MouseAxisPerPixel) + frameLook.X;
 
-    private float LookY => ((-frameMouseDelta.Y * MouseAxisPerPixel) + deviceMouseY) + virtualLook.Y;
+    private float LookY => (-frameMouseDelta.Y * MouseAxisPerPixel) + frameLook.Y;
 
     internal void BeginFrame(float unscaledDeltaTime, float runTime)
     {
+        // last frame's edges stay readable until the next frame begins (hosts and tests read them between frames)
+        Array.Clear(pressed);
+        Array.Clear(released);
+        Array.Clear(pointerPressed);
+        Array.Clear(pointerReleased);
         foreach (var source in sources)
         {
             source.Poll(feed, runTime);
@@ -165,6 +171,9 @@ public sealed class InputState
 
         frameMouseDelta = mouseDelta;
         mouseDelta = Vector2.Zero;
+        frameLook = virtualLook + new Vector2(deviceMouseX, deviceMouseY);
+        virtualLook = Vector2.Zero;
+        deviceMouseX = deviceMouseY = 0f;
         frameScroll = scroll;
         scroll = 0f;
 
@@ -172,16 +181,6 @@ public sealed class InputState
         rawVertical = CombineAxis(KeyAxis(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow), deviceVertical, virtualVertical);
         smoothHorizontal = Smooth(smoothHorizontal, rawHorizontal, unscaledDeltaTime);
         smoothVertical = Smooth(smoothVertical, rawVertical, unscaledDeltaTime);
-    }
-
-    internal void EndFrame()
-    {
-        Array.Clear(pressed);
-        Array.Clear(released);
-        Array.Clear(pointerPressed);
-        Array.Clear(pointerReleased);
-        virtualLook = Vector2.Zero;
-        deviceMouseX = deviceMouseY = 0f;
     }
 
     internal void SetPhysicalKey(KeyCode key, bool down)
