@@ -14,12 +14,16 @@ public abstract class SceneSingleton<T> : Component
     /// <summary>The registered copy, or none; never creates one.</summary>
     public static T? Instance => instance is not null && instance.IsAlive ? instance : null;
 
+    // a copy left behind by another world (tests run many) does not count as alive here
+    private bool OtherIsAlive => instance is not null && instance.IsAlive && !ReferenceEquals(instance, this) &&
+                                 ReferenceEquals(instance.World, World);
+
     /// <summary>False on a copy that found another alive and is destroying itself.</summary>
     protected bool IsRegisteredInstance => ReferenceEquals(instance, this);
 
     protected override void OnCreate()
     {
-        if (instance is not null && instance.IsAlive && !ReferenceEquals(instance, this))
+        if (OtherIsAlive)
         {
             World.Destroy(SceneObject);
             return;

@@ -1,0 +1,58 @@
+using Stockyard.Engine.Core;
+using Stockyard.Game.Core;
+
+namespace Stockyard.Game.Combat;
+
+/// <summary>The player's health: clamped damage, one death that drops the body out of play and counts.</summary>
+public sealed class PlayerHealth : CharacterHealth
+{
+    public bool isInvulnerable;
+
+    /// <summary>Called on death to make the body kinematic (the physics layer provides it).</summary>
+    public Action? OnFreezeBody;
+
+    protected override void OnCreate()
+    {
+        isAlive = true;
+        healthCur = 100f;
+        healthMax = 100f;
+    }
+
+    public override void DamageIn(DamageToken damageToken)
+    {
+        if (!isAlive || isInvulnerable)
+        {
+            return;
+        }
+
+        base.DamageIn(damageToken);
+        healthCur = Math.Clamp(healthCur - damageToken.damageAmount, 0f, healthMax);
+        OnDamageIn?.Invoke();
+        if (healthCur <= 0f)
+        {
+            Death();
+        }
+    }
+
+    public override void Death()
+    {
+        if (!isAlive)
+        {
+            return;
+        }
+
+        SetLayerRecursively(Transform.Root.SceneObject, Layers.IgnoreCollisions);
+        OnFreezeBody?.Invoke();
+        var manager = PlayerManager.instance;
+        if (manager is not null)
+        {
+            manager.saveData ??= new SaveData();
+            manager.saveData.deaths++;
+        }
+
+        isAlive = false;
+        OnDeath?.Invoke();
+    }
+
+    public void SetInvulnerable() => isInvulnerable = true;
+}

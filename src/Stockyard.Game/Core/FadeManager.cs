@@ -1,0 +1,60 @@
+using Stockyard.Engine.Core;
+
+namespace Stockyard.Game.Core;
+
+/// <summary>The full-screen cover: every gameplay scene opens covered and clears in 4 s of game time.</summary>
+public sealed class FadeManager : Component
+{
+    public static FadeManager? Instance;
+
+    public FadeState fadeState = FadeState.FadeOut;
+    public float alphaCur = 1f;
+    public float fadeSpeed = 0.25f;
+
+    /// <summary>Raised when the cover's alpha changes, for the image that shows it.</summary>
+    public Action<float>? OnAlphaChanged;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        fadeState = FadeState.FadeOut;
+        alphaCur = 1f;
+    }
+
+    public void SetFadeState(FadeState state)
+    {
+        fadeState = state;
+        if (state == FadeState.FadeIn)
+        {
+            alphaCur = 0f;
+        }
+        else if (state == FadeState.FadeOut)
+        {
+            alphaCur = 1f;
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        float target;
+        switch (fadeState)
+        {
+            case FadeState.FadeOut:
+                alphaCur = Math.Clamp(alphaCur - (fadeSpeed * Time.DeltaTime), 0f, 1f);
+                target = 0f;
+                break;
+            case FadeState.FadeIn:
+                alphaCur = Math.Clamp(alphaCur + (fadeSpeed * Time.DeltaTime), 0f, 1f);
+                target = 1f;
+                break;
+            default:
+                return;
+        }
+
+        OnAlphaChanged?.Invoke(alphaCur);
+        if (alphaCur == target)
+        {
+            fadeState = FadeState.Idle;
+        }
+    }
+}

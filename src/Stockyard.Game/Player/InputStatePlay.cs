@@ -1,0 +1,5 @@
+namespace Stockyard.Game.Player;
+
+public sealed class InputStatePlay : InputState
+{
+}

@@ -1,0 +1,28 @@
+using Stockyard.Game.Combat;
+using Stockyard.Game.Inventory;
+
+namespace Stockyard.Game.Player;
+
+/// <summary>The player character; every other part reaches the player's components through <see cref="instance"/>.</summary>
+public sealed class Player : Character
+{
+    public static Player? instance;
+
+    public PlayerWeapons? playerWeapons;
+    public PlayerInteract? playerInteract;
+    public PlayerHealth? playerHealth;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+}
