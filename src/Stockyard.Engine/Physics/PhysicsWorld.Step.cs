@@ -1,0 +1,134 @@
+using System.Numerics;
+
+namespace Stockyard.Engine.Physics;
+
+/// <summary>One physics step: game poses in, Jitter step, poses out, then triggers and contacts.</summary>
+public sealed partial class PhysicsWorld
+{
+    private float lastStep;
+    private bool delivering;
+
+    /// <summary>Steps the physics by <paramref name="dt"/> seconds and calls the hooks.</summary>
+    internal void Step(float dt)
+    {
+        if (!(dt > 0f) || !float.IsFinite(dt))
+        {
+            return;
+        }
+
+        PreStep(dt);
+        jitter.Step(dt, multiThread: false);
+        PostStep();
+
+        events.Clear();
+        triggerTracker.Run(events);
+        contactTracker.Run(events);
+        Deliver();
+    }
+
+    private void PreStep(float dt)
+    {
+        var dtChanged = dt != lastStep;
+        lastStep = dt;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var pb = bodies[i];
+            var jb = pb.Body;
+            var t = pb.Transform;
+            if (t.Version != pb.SyncedVersion)
+            {
+                // game code moved the object: the body follows (a teleport)
+                jb.Position = t.Position;
+                jb.Orientation = t.Rotation;
+                pb.SyncedVersion = t.Version;
+                if (pb.Owner is { IsKinematic: false })
+                {
+                    jb.SetActivationState(true);
+                }
+            }
+
+            pb.PreviousPosition = jb.Position;
+            pb.PreviousRotation = jb.Orientation;
+            var rb = pb.Owner;
+            if (rb is null)
+            {
+                continue;
+            }
+
+            if (dtChanged)
+            {
+                rb.DampingDirty = true;
+            }
+
+            rb.PreStep(dt);
+        }
+
+        for (var i = 0; i < springs.Count; i++)
+        {
+            springs[i].Apply(dt);
+        }
+
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var pb = bodies[i];
+            pb.PreStepVelocity = pb.IsStatic || !pb.Body.IsActive ? Vector3.Zero : pb.Body.Velocity;
+        }
+    }
+
+    private void PostStep()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var pb = bodies[i];
+            if (pb.IsStatic)
+            {
+                continue;
+            }
+
+            var jb = pb.Body;
+            Vector3 position = jb.Position;
+            Quaternion rotation = jb.Orientation;
+            if (position == pb.PreviousPosition && rotation == pb.PreviousRotation)
+            {
+                continue;
+            }
+
+            pb.Transform.SetPositionAndRotation(position, rotation);
+            pb.SyncedVersion = pb.Transform.Version;
+        }
+    }
+
+    private void Deliver()
+    {
+        if (delivering)
+        {
+            return;
+        }
+
+        delivering = true;
+        try
+        {
+            for (var i = 0; i < events.Count; i++)
+            {
+                var e = events[i];
+                var self = e.Self;
+                if (self.IsDestroyed)
+                {
+                    continue;
+                }
+
+                CallbackDispatch.Deliver(self.SceneObject, e.Kind, e.Other, e.Collision, World.Log);
+                var owner = self.AttachedRigidbody;
+                if (owner is not null && owner.SceneObject != self.SceneObject)
+                {
+                    CallbackDispatch.Deliver(owner.SceneObject, e.Kind, e.Other, e.Collision, World.Log);
+                }
+            }
+        }
+        finally
+        {
+            delivering = false;
+            events.Clear();
+        }
+    }
+}
