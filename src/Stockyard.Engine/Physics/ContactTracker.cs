@@ -86,7 +86,9 @@ internal sealed class ContactTracker(PhysicsWorld physics)
     private void Read(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
-        if ((data.UsageMask & ContactData.MaskContactAll) == 0 ||
+        // bits 0-3: valid now; bits 4-7: solved this step (a sliding contact may break right after)
+        const uint touching = ContactData.MaskContactAll | (ContactData.MaskContactAll << 4);
+        if ((data.UsageMask & touching) == 0 ||
             !physics.TryGetOwner(data.Key.Key1, out var first) || !physics.TryGetOwner(data.Key.Key2, out var second))
         {
             return;
@@ -116,7 +118,7 @@ internal sealed class ContactTracker(PhysicsWorld physics)
         var firstIsA = pair.A == first;
         for (var i = 0; i < 4; i++)
         {
-            if ((data.UsageMask & (1u << i)) == 0)
+            if ((data.UsageMask & (0x11u << i)) == 0)
             {
                 continue;
             }

@@ -174,6 +174,12 @@ public sealed partial class PhysicsWorld
         var pb = c.Body;
         if (pb is null)
         {
+            // a mesh given its triangles after it was enabled joins now
+            if (c.IsActiveAndEnabled)
+            {
+                Attach(c);
+            }
+
             return;
         }
 
