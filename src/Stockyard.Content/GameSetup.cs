@@ -1,12 +1,17 @@
+using Stockyard.Content.Assets;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Physics;
 
 namespace Stockyard.Content;
 
 /// <summary>Installs the engine systems a game world needs; the desktop and the headless host both call it.</summary>
 public static class GameSetup
 {
+    private static readonly Lazy<LayerCollisionFile> LayerCollisions = new(LayerCollisionFile.Load);
+
     public static void Configure(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        LayerCollisions.Value.ApplyTo(PhysicsWorld.For(world));
     }
 }

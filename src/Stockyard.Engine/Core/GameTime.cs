@@ -41,6 +41,9 @@ public sealed class GameTime
 
     public bool InFixedStep { get; private set; }
 
+    /// <summary>How far the frame is between the last fixed step and the next, 0 to 1 (for interpolating bodies).</summary>
+    public float FixedStepAlpha => FixedDeltaTime > 0f ? Math.Clamp(accumulator / FixedDeltaTime, 0f, 1f) : 0f;
+
     /// <summary>Fixed steps run in the current frame so far.</summary>
     public int FixedStepsThisFrame { get; private set; }
 

@@ -1,4 +1,5 @@
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Physics;
 using Stockyard.Game.Core;
 
 namespace Stockyard.Game.Combat;
@@ -7,9 +8,6 @@ namespace Stockyard.Game.Combat;
 public sealed class PlayerHealth : CharacterHealth
 {
     public bool isInvulnerable;
-
-    /// <summary>Called on death to make the body kinematic (the physics layer provides it).</summary>
-    public Action? OnFreezeBody;
 
     protected override void OnCreate()
     {
@@ -42,7 +40,11 @@ public sealed class PlayerHealth : CharacterHealth
         }
 
         SetLayerRecursively(Transform.Root.SceneObject, Layers.IgnoreCollisions);
-        OnFreezeBody?.Invoke();
+        var body = Transform.Root.SceneObject.GetComponentInChildren<Rigidbody>(includeInactive: true);
+        if (body is not null)
+        {
+            body.IsKinematic = true;
+        }
         var manager = PlayerManager.instance;
         if (manager is not null)
         {

@@ -8,6 +8,9 @@ public sealed class Player : Character
 {
     public static Player? instance;
 
+    public PlayerMovement? playerMovement;
+    public PlayerLook? playerLook;
+    public PlayerInput? playerInput;
     public PlayerWeapons? playerWeapons;
     public PlayerInteract? playerInteract;
     public PlayerHealth? playerHealth;

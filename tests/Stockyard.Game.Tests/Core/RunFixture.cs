@@ -7,6 +7,8 @@ using Stockyard.Game.Hud;
 using Stockyard.Game.Inventory;
 using Stockyard.Game.Player;
 
+using GamePlayer = Stockyard.Game.Player.Player;
+
 namespace Stockyard.Game.Tests.Core;
 
 /// <summary>A tiny build: a menu, three levels and the final one, with the run's managers and a bare player.</summary>
@@ -35,7 +37,7 @@ internal static class RunFixture
         root.World.CreateObject("Inventory", root.Transform).AddComponent<Inventory.Inventory>();
         var health = root.AddComponent<PlayerHealth>();
         var weapons = root.AddComponent<PlayerWeapons>();
-        root.AddComponent<Player.Player>(p => (p.playerHealth, p.playerWeapons) = (health, weapons));
+        root.AddComponent<GamePlayer>(p => (p.playerHealth, p.playerWeapons) = (health, weapons));
     });
 
     public static HeadlessHost Create() => new([

@@ -4,6 +4,8 @@ using Stockyard.Game.Core;
 using Stockyard.Game.Hud;
 using Stockyard.Game.Player;
 
+using GamePlayer = Stockyard.Game.Player.Player;
+
 namespace Stockyard.Game.Tests.Core;
 
 public class RunFlowTests
@@ -17,8 +19,8 @@ public class RunFlowTests
         host.Load(3);
         var persistent = GameManager.Instance!.gameObjects!;
         Assert.True(persistent.IsAlive);
-        Assert.NotNull(Player.Player.instance);
-        Assert.Equal(new Vector3(0f, 1f, 0f), Player.Player.instance!.Transform.Position);
+        Assert.NotNull(GamePlayer.instance);
+        Assert.Equal(new Vector3(0f, 1f, 0f), GamePlayer.instance!.Transform.Position);
         Assert.True(HudHealthBar.Instance!.Initialised && DeathOverlay.Instance!.Initialised);
         Assert.Equal((FadeState.FadeOut, 1f), (FadeManager.Instance!.fadeState, FadeManager.Instance.alphaCur));
         Assert.Single(host.World.FindObjectsOfType<GameManager>());
@@ -39,7 +41,7 @@ public class RunFlowTests
     {
         var host = RunFixture.Create();
         host.Start(4);
-        var player = Player.Player.instance!;
+        var player = GamePlayer.instance!;
         var checkpoints = RunFixture.Checkpoints;
 
         player.playerHealth!.healthCur = 80f;
@@ -57,8 +59,8 @@ public class RunFlowTests
         // dying and restarting the level: back at checkpoint 3 with the saved health
         host.Load(4);
         Assert.Equal(3, checkpoints.curCheckpoint!.checkpointIndex);
-        Assert.Equal(new Vector3(30f, 0f, 0f), Player.Player.instance!.Transform.Position);
-        Assert.Equal(60f, Player.Player.instance.playerHealth!.healthCur);
+        Assert.Equal(new Vector3(30f, 0f, 0f), GamePlayer.instance!.Transform.Position);
+        Assert.Equal(60f, GamePlayer.instance.playerHealth!.healthCur);
     }
 
     [Fact]
@@ -68,14 +70,14 @@ public class RunFlowTests
         host.Start(4);
         var zone = host.World.CreateObject("exit").AddComponent<LevelLoadZone>(z => z.levelIndex = 8);
         RunFixture.Checkpoints.SetCheckpoint(host.CheckpointNumber(2));
-        Player.Player.instance!.playerHealth!.healthCur = 55f;
+        GamePlayer.instance!.playerHealth!.healthCur = 55f;
         zone.Exit();
         host.Step();
 
         Assert.Equal(8, host.World.Scenes.ActiveScene.BuildIndex);
         Assert.Equal(-1, RunFixture.Checkpoints.curCheckpointIndex);
-        Assert.Equal(55f, Player.Player.instance!.playerHealth!.healthCur);
-        Assert.Equal(new Vector3(0f, 1f, 0f), Player.Player.instance.Transform.Position);
+        Assert.Equal(55f, GamePlayer.instance!.playerHealth!.healthCur);
+        Assert.Equal(new Vector3(0f, 1f, 0f), GamePlayer.instance.Transform.Position);
 
         var save = RunFixture.Players.saveData!;
         save.deaths = 4;
@@ -87,7 +89,7 @@ public class RunFlowTests
 
         // the first level always starts a new run
         Assert.Equal(3, host.World.Scenes.ActiveScene.BuildIndex);
-        Assert.Equal((100f, 0, false), (Player.Player.instance!.playerHealth!.healthCur, save.deaths, save.dlSecretFound));
+        Assert.Equal((100f, 0, false), (GamePlayer.instance!.playerHealth!.healthCur, save.deaths, save.dlSecretFound));
     }
 
     [Fact]
@@ -97,7 +99,7 @@ public class RunFlowTests
         host.Start(4);
         RunFixture.Players.saveData = new SaveData { curHealth = 0f };
         host.Load(4);
-        Assert.Equal(100f, Player.Player.instance!.playerHealth!.healthCur);
+        Assert.Equal(100f, GamePlayer.instance!.playerHealth!.healthCur);
         Assert.True(host.World.Log.Contains("Player health forced to 100"));
     }
 
@@ -106,11 +108,11 @@ public class RunFlowTests
     {
         var host = RunFixture.Create();
         host.Start(4);
-        var player = Player.Player.instance!;
+        var player = GamePlayer.instance!;
         player.Transform.Position = new Vector3(5f, 0f, 5f);
         RunFixture.Players.SpawnPlayer();
-        Assert.Same(player, Player.Player.instance);
-        Assert.Single(host.World.FindObjectsOfType<Player.Player>());
+        Assert.Same(player, GamePlayer.instance);
+        Assert.Single(host.World.FindObjectsOfType<GamePlayer>());
         Assert.Equal(new Vector3(5f, 0f, 5f), player.Transform.Position);
     }
 
@@ -119,7 +121,7 @@ public class RunFlowTests
     {
         var host = RunFixture.Create();
         host.Start(4);
-        var health = Player.Player.instance!.playerHealth!;
+        var health = GamePlayer.instance!.playerHealth!;
         var deaths = 0;
         health.OnDeath += () => deaths++;
 

@@ -1,0 +1,21 @@
+using Stockyard.Content.Levels;
+using Stockyard.Content.Templates;
+using Stockyard.Engine.Core;
+
+namespace Stockyard.Content.Scenes;
+
+/// <summary>A gameplay scene laid out from a level file.</summary>
+public sealed class DataLevelScene(int buildIndex, LevelFile level) : SceneDefinition
+{
+    public override int BuildIndex { get; } = buildIndex;
+
+    public override string Name => Level.name;
+
+    public LevelFile Level { get; } = level;
+
+    public override void Build(SceneBuilder scene)
+    {
+        GameBootstrap.AddGameManager(scene);
+        LevelBuilder.Build(Level, scene, TemplateLibrary.Find);
+    }
+}

@@ -1,0 +1,18 @@
+using Stockyard.Engine.Core;
+
+namespace Stockyard.Content.Templates;
+
+/// <summary>Templates that data levels may place by name.</summary>
+public static class TemplateLibrary
+{
+    private static readonly Dictionary<string, Template> Named = new(StringComparer.Ordinal)
+    {
+        [PlayerTemplate.Template.Name] = PlayerTemplate.Template,
+    };
+
+    public static Template? Find(string name) => Named.GetValueOrDefault(name);
+
+    public static bool Exists(string name) => Named.ContainsKey(name);
+
+    public static IEnumerable<string> Names => Named.Keys;
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Stockyard.Engine.Core;
+using Stockyard.Engine.Physics;
+
+namespace Stockyard.Game.Player;
+
+/// <summary>A ladder volume: inside it the player climbs on a plane in front of the ladder.</summary>
+public sealed class Ladder : Component
+{
+    public Collider? meshCollider;
+    public Vector3 centre;
+    public Vector3 top;
+    public float climbDistance = 0.5f;
+
+    protected override void OnStart()
+    {
+        meshCollider ??= GetComponent<Collider>();
+        if (meshCollider is not null)
+        {
+            centre = meshCollider.Bounds.Center;
+            top = meshCollider.Bounds.Max;
+        }
+    }
+
+    /// <summary>The point on the climbing plane level with the player.</summary>
+    public Vector3 GetAlignmentVector(Vector3 playerPosition)
+    {
+        var local = Transform.InverseTransformPoint(playerPosition);
+        return Transform.TransformPoint(new Vector3(local.X, local.Y, -climbDistance));
+    }
+
+    protected override void OnTriggerStay(Collider other) =>
+        Water.PlayerBody(other)?.EnterMoveState(MoveType.Climb, SceneObject);
+
+    protected override void OnTriggerExit(Collider other) =>
+        Water.PlayerBody(other)?.EnterMoveState(MoveType.Fall);
+}

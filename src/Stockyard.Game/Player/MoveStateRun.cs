@@ -1,0 +1,15 @@
+namespace Stockyard.Game.Player;
+
+/// <summary>Walking and running on the ground; drops into a fall as soon as the ground is gone.</summary>
+public sealed class MoveStateRun : MovementState
+{
+    public override bool CanEnterState(MoveType prevMoveType) => isGrounded;
+
+    public override void CheckForStateChange()
+    {
+        if (!isGrounded)
+        {
+            playerMovement.EnterMoveState(MoveType.Fall);
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
+using Stockyard.Engine.Physics;
+
+namespace Stockyard.Game.Player;
+
+/// <summary>Ground and level contact bookkeeping and the eased height change.</summary>
+public sealed partial class PlayerMovement
+{
+    /// <summary>Physics steps grounding outlives the last floor contact.</summary>
+    private const float GroundedGraceSteps = 3f;
+
+    public bool IsFloor(Vector3 normal) => MathX.Angle(Vector3.UnitY, normal) < maxSlopeAngle;
+
+    public void Land()
+    {
+        isGrounded = true;
+        if (aerialDuration > 0.25f)
+        {
+            OnLand?.Invoke(aerialDuration);
+        }
+
+        aerialDuration = 0f;
+    }
+
+    public void StopGrounded() => isGrounded = false;
+
+    public void StopContacting() => isContactingLevel = false;
+
+    protected override void OnCollisionEnter(Collision collision) => HandleContacts(collision);
+
+    protected override void OnCollisionStay(Collision collision) => HandleContacts(collision);
+
+    private void HandleContacts(Collision collision)
+    {
+        if (!levelMask.Contains(collision.Collider.SceneObject.Layer))
+        {
+            return;
+        }
+
+        isContactingLevel = true;
+        CancelInvoke(nameof(StopContacting));
+        Invoke(nameof(StopContacting), stopContacting!, 0.1f);
+
+        for (var i = 0; i < collision.Contacts.Count; i++)
+        {
+            var normal = collision.Contacts[i].Normal;
+            if (!IsFloor(normal))
+            {
+                continue;
+            }
+
+            if (!isGrounded)
+            {
+                Land();
+            }
+
+            cancellingGrounded = false;
+            lastGroundedHeight = Transform.Position.Y;
+            normalVector = normal;
+            normalAngle = MathX.Angle(Vector3.UnitY, normal);
+            CancelInvoke(nameof(StopGrounded));
+        }
+
+        if (!cancellingGrounded)
+        {
+            cancellingGrounded = true;
+            Invoke(nameof(StopGrounded), stopGrounded!, GroundedGraceSteps * Time.FixedDeltaTime);
+        }
+    }
+
+    private IEnumerator<Wait> HeightChangeRoutine()
+    {
+        while (currentMoveState is not null && playerCollider is not null)
+        {
+            var state = currentMoveState;
+            var height = playerCollider.Height;
+            if (MathF.Abs(height - state.colliderHeight) < 0.001f)
+            {
+                break;
+            }
+
+            var t = state.transitionSpeed * Time.DeltaTime;
+            height = MathX.Lerp(height, state.colliderHeight, t);
+            if (MathF.Abs(height - state.colliderHeight) < 0.001f)
+            {
+                height = state.colliderHeight;
+            }
+
+            playerCollider.Height = height;
+            playerCollider.Center = new Vector3(0f, height / 2f, 0f);
+            if (cameraTarget is not null)
+            {
+                var local = cameraTarget.LocalPosition;
+                cameraTarget.LocalPosition = local with { Y = MathX.Lerp(local.Y, state.cameraHeight, t) };
+            }
+
+            yield return Wait.NextFrame;
+        }
+
+        heightChangeRoutine = default;
+    }
+}

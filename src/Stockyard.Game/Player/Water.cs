@@ -1,0 +1,71 @@
+using System.Numerics;
+using Stockyard.Engine.Core;
+using Stockyard.Engine.Physics;
+using Stockyard.Engine.Rendering;
+using Stockyard.Game.Hud;
+
+namespace Stockyard.Game.Player;
+
+/// <summary>A water volume: deep enough, the player swims; with the head under, the view is tinted.</summary>
+public sealed class Water : Component
+{
+    public Color overlayColour = new(0.1f, 0.25f, 0.3f, 0.6f);
+    public Collider? meshCollider;
+    public Vector3 surfaceHeight;
+    public float enterDepth = 1.2f;
+
+    protected override void OnStart()
+    {
+        meshCollider ??= GetComponent<Collider>();
+        if (meshCollider is not null)
+        {
+            surfaceHeight = meshCollider.Bounds.Max;
+        }
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        var movement = PlayerBody(other);
+        if (movement is null)
+        {
+            return;
+        }
+
+        var height = other.Transform.Position.Y;
+        if (height < surfaceHeight.Y - enterDepth)
+        {
+            movement.EnterMoveState(MoveType.Swim, SceneObject);
+        }
+        else if (!movement.IsMoveState(MoveType.Climb))
+        {
+            movement.EnterMoveState(MoveType.Fall);
+        }
+
+        if (height < surfaceHeight.Y - movement.GetCameraHeight())
+        {
+            CameraOverlay.Instance?.EnableOverlay(overlayColour);
+        }
+        else
+        {
+            CameraOverlay.Instance?.DisableOverlay();
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        var movement = PlayerBody(other);
+        if (movement is null)
+        {
+            return;
+        }
+
+        CameraOverlay.Instance?.DisableOverlay();
+        if (movement.IsMoveState(MoveType.Swim))
+        {
+            movement.EnterMoveState(MoveType.Fall);
+        }
+    }
+
+    internal static PlayerMovement? PlayerBody(Collider other) =>
+        other.SceneObject.CompareTag(Tags.Player) ? Player.instance?.playerMovement : null;
+}
