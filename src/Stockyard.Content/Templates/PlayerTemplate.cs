@@ -18,7 +18,8 @@ public static class PlayerTemplate
     public const float Radius = 0.4f;
     public const float StandingHeight = 1.9f;
     public const float EyeHeight = 1.65f;
-    public const float Mass = 1f;
+    // the movement forces are tuned for a body of this mass
+    public const float Mass = 3f;
 
     public static Template Template { get; } = new("Player", Build);
 

@@ -7,6 +7,8 @@ namespace Stockyard.Game.Player;
 /// <summary>Climbing a ladder: forward climbs, back descends, no input holds still, the top pushes over.</summary>
 public sealed class MoveStateClimb : MovementState
 {
+    private const float TopTolerance = 0.1f;
+
     public Ladder? ladder;
     public Vector3 climbDirection;
 
@@ -68,7 +70,8 @@ public sealed class MoveStateClimb : MovementState
 
     public override void ExitState(MoveType nextMoveType)
     {
-        if (ladder is not null && !isGrounded && playerMovement.Transform.Position.Y > ladder.top.Y)
+        // the volume reports the climber gone within a physics step of its clearing the top
+        if (ladder is not null && !isGrounded && playerMovement.Transform.Position.Y > ladder.top.Y - TopTolerance)
         {
             playerMovement.Log.Info("Exit force applied");
             rb.AddForce(climbDirection * 150f);

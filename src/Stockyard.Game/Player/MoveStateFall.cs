@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Physics;
 using Stockyard.Game.Combat;
 
 namespace Stockyard.Game.Player;
@@ -36,13 +37,23 @@ public sealed class MoveStateFall : MovementState
     public override void ExitState(MoveType nextMoveType)
     {
         var position = playerMovement.Transform.Position;
-        var excess = fallStart.Y - position.Y - fallDamageDistance;
+
+        // a hard landing sinks the body into the floor for a step; measure to the floor itself
+        var end = MathF.Max(position.Y, GroundHeightBelow(position) ?? position.Y);
+        var excess = fallStart.Y - end - fallDamageDistance;
 
         // a centimetre of slack keeps a fall of exactly the threshold from missing by contact depth
         if (excess >= 1f - 0.01f)
         {
             Player.instance?.playerHealth?.DamageIn(new DamageToken { hitPoint = position, damageAmount = excess * fallDamageFactor });
         }
+    }
+
+    private float? GroundHeightBelow(Vector3 position)
+    {
+        var origin = position + (Vector3.UnitY * colliderRadius);
+        var physics = PhysicsWorld.For(playerMovement.World);
+        return physics.Raycast(origin, -Vector3.UnitY, out var hit, colliderRadius * 2f, levelMask) ? hit.Point.Y : null;
     }
 
     /// <summary>Measures the fall from here on (a soft-fall zone calls it).</summary>

@@ -11,7 +11,8 @@ public sealed partial class PlayerMovement
     /// <summary>Physics steps grounding outlives the last floor contact.</summary>
     private const float GroundedGraceSteps = 3f;
 
-    public bool IsFloor(Vector3 normal) => MathX.Angle(Vector3.UnitY, normal) < maxSlopeAngle;
+    /// <summary>A contact flatter than the slope limit; one at the limit itself (within rounding) is a wall.</summary>
+    public bool IsFloor(Vector3 normal) => MathX.Angle(Vector3.UnitY, normal) < maxSlopeAngle - 1e-3f;
 
     public void Land()
     {
@@ -45,7 +46,8 @@ public sealed partial class PlayerMovement
 
         for (var i = 0; i < collision.Contacts.Count; i++)
         {
-            var normal = collision.Contacts[i].Normal;
+            var contact = collision.Contacts[i];
+            var normal = contact.Normal;
             if (!IsFloor(normal))
             {
                 continue;
@@ -57,7 +59,7 @@ public sealed partial class PlayerMovement
             }
 
             cancellingGrounded = false;
-            lastGroundedHeight = Transform.Position.Y;
+            lastGroundedHeight = contact.Point.Y;
             normalVector = normal;
             normalAngle = MathX.Angle(Vector3.UnitY, normal);
             CancelInvoke(nameof(StopGrounded));

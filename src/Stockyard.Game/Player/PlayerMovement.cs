@@ -43,7 +43,7 @@ public sealed partial class PlayerMovement : Component
     public float horizontalMagnitude;
     public float moveSpeedPercent;
 
-    /// <summary>Body height at the last floor contact; a fall off a ledge is measured from it.</summary>
+    /// <summary>Height of the last floor contact point; a fall off a ledge is measured from it (the edge, not the rolling body).</summary>
     public float lastGroundedHeight;
 
     private Action? stopGrounded;

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Stockyard.Engine.Input;
+using Stockyard.Game.Hud;
+using Stockyard.Game.Player;
+
+namespace Stockyard.Game.Tests.Player;
+
+public class WaterLadderTests
+{
+    [Fact]
+    public void Deep_water_swims_tints_the_view_and_a_climb_out_by_the_wall_gets_the_boost()
+    {
+        var rig = new PlayerRig();
+        rig.Teleport(new Vector3(16.5f, -2.4f, 29f), settle: 0.1f);
+        rig.Face(90f);
+        Assert.True(rig.RunUntil(() => rig.State == MoveType.Swim, 1f));
+        Assert.True(CameraOverlay.Instance!.IsEnabled);
+        Assert.False(rig.Body.UseGravity);
+
+        rig.Host.Manual.Hold(KeyCode.W);
+        rig.Host.Manual.Hold(KeyCode.Space);
+        Assert.True(rig.RunUntil(() => rig.Position.X > 18.2f && rig.Position.Y > -0.1f, 6f), $"still at {rig.Position} in {rig.State}");
+        Assert.True(rig.Body.UseGravity);
+        Assert.False(CameraOverlay.Instance.IsEnabled);
+    }
+
+    [Fact]
+    public void A_ladder_holds_the_climber_still_and_pushes_over_the_top()
+    {
+        var rig = new PlayerRig();
+        rig.Teleport(new Vector3(-15f, 0.05f, 35.8f));
+        rig.Host.Manual.Hold(KeyCode.W);
+        Assert.True(rig.RunUntil(() => rig.State == MoveType.Climb, 2f));
+        rig.RunFor(0.5f);
+        rig.Host.Manual.Release(KeyCode.W);
+        rig.RunFor(0.2f);
+
+        var held = rig.Position;
+        rig.RunFor(1f);
+        Assert.True(Vector3.Distance(held, rig.Position) < 0.02f, $"drifted from {held} to {rig.Position}");
+        Assert.Equal(MoveType.Climb, rig.State);
+
+        rig.Movement.logStateChange = true;
+        rig.Host.Manual.Hold(KeyCode.W);
+        Assert.True(rig.RunUntil(() => rig.State is MoveType.Walk && rig.Position.Y > 6.9f, 8f), $"at {rig.Position} in {rig.State}");
+        rig.RunFor(0.5f);
+        Assert.True(rig.Position.Z > 38f && rig.Position.Y > 6.9f, $"at {rig.Position}");
+        Assert.True(rig.World.Log.Contains("Exit force applied"), string.Join("; ", rig.World.Log.Entries.Select(e => e.Message)));
+        Assert.Equal(100f, rig.Health);
+    }
+}
