@@ -35,6 +35,9 @@ public static class PlayerTemplate
         var rb = body.AddComponent<Rigidbody>(r =>
         {
             r.Mass = Mass;
+
+            // enough grip to stand on a 30 degree slope once slope sticking has stopped the slide
+            r.Friction = 0.6f;
             r.FreezeRotation = true;
             r.Interpolate = true;
         });

@@ -20,6 +20,7 @@ public sealed partial class Rigidbody
         jb.AllowedMotion = freezeRotation ? MotionAxes.Linear : MotionAxes.All;
         DampingDirty = true;
         RefreshMass();
+        ApplyMaterial();
     }
 
     internal void RefreshMass()
