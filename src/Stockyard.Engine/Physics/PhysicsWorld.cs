@@ -63,6 +63,13 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         }
     }
 
+    /// <summary>Whether resting bodies may fall asleep (on by default).</summary>
+    public bool AllowSleeping
+    {
+        get => jitter.AllowDeactivation;
+        set => jitter.AllowDeactivation = value;
+    }
+
     /// <summary>Whether queries report trigger colliders unless told otherwise (on by default).</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
