@@ -105,7 +105,7 @@ public abstract class Collider : Component
     protected internal override void OnDisable() => Physics?.Detach(this);
 
     /// <summary>Logs and refuses a bad value; true when refused.</summary>
-    protected bool Refuse(bool valid, string what, object value)
+    protected bool Refuse<T>(bool valid, string what, T value)
     {
         if (valid)
         {
@@ -115,7 +115,7 @@ public abstract class Collider : Component
         var message = $"{this}: refused {what} {value}";
         if (SceneObject is null)
         {
-            throw new ArgumentOutOfRangeException(what, value, message);
+            throw new ArgumentOutOfRangeException(what, message);
         }
 
         Log.Error(message);

@@ -30,9 +30,9 @@ public sealed partial class PhysicsWorld
     {
         var dtChanged = dt != lastStep;
         lastStep = dt;
-        for (var i = 0; i < bodies.Count; i++)
+        for (var i = 0; i < Bodies.Count; i++)
         {
-            var pb = bodies[i];
+            var pb = Bodies[i];
             var jb = pb.Body;
             var t = pb.Transform;
             if (t.Version != pb.SyncedVersion)
@@ -63,23 +63,24 @@ public sealed partial class PhysicsWorld
             rb.PreStep(dt);
         }
 
-        for (var i = 0; i < springs.Count; i++)
+        // backwards: a joint with bad settings switches itself off on the way
+        for (var i = springs.Count - 1; i >= 0; i--)
         {
             springs[i].Apply(dt);
         }
 
-        for (var i = 0; i < bodies.Count; i++)
+        for (var i = 0; i < Bodies.Count; i++)
         {
-            var pb = bodies[i];
+            var pb = Bodies[i];
             pb.PreStepVelocity = pb.IsStatic || !pb.Body.IsActive ? Vector3.Zero : pb.Body.Velocity;
         }
     }
 
     private void PostStep()
     {
-        for (var i = 0; i < bodies.Count; i++)
+        for (var i = 0; i < Bodies.Count; i++)
         {
-            var pb = bodies[i];
+            var pb = Bodies[i];
             if (pb.IsStatic)
             {
                 continue;

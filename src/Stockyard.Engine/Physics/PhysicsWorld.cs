@@ -20,16 +20,13 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     public static readonly LayerMask DefaultRaycastLayers = LayerMask.Everything.Without(Layers.IgnoreRaycast);
 
     private readonly JWorld jitter;
-    private readonly List<PhysicsBody> bodies = [];
-    private readonly Dictionary<ulong, Collider> shapeOwners = [];
-    private readonly List<Collider> triggers = [];
+    private readonly BodyRegistry registry;
+    private readonly PhysicsQueries queries;
     private readonly List<SpringJoint> springs = [];
-    private readonly List<Collider> scratchColliders = [];
     private readonly List<Arbiter> scratchArbiters = [];
     private readonly List<PhysicsEvent> events = [];
     private readonly TriggerTracker triggerTracker;
     private readonly ContactTracker contactTracker;
-    private long nextColliderId;
 
     private PhysicsWorld(Core.World world)
     {
@@ -40,9 +37,10 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             Gravity = DefaultGravity,
             BroadPhaseFilter = new LayerFilter(this),
         };
+        registry = new BodyRegistry(jitter);
+        queries = new PhysicsQueries(this);
         triggerTracker = new TriggerTracker(this);
         contactTracker = new ContactTracker(this);
-        InitQueries();
     }
 
     public Core.World World { get; }
@@ -63,19 +61,26 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         }
     }
 
+    /// <summary>Whether resting bodies may fall asleep (on by default).</summary>
+    public bool AllowSleeping
+    {
+        get => jitter.AllowDeactivation;
+        set => jitter.AllowDeactivation = value;
+    }
+
     /// <summary>Whether queries report trigger colliders unless told otherwise (on by default).</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
     public LayerCollisionMatrix LayerCollisions { get; } = new();
 
     /// <summary>Jitter bodies in the world, static ones included.</summary>
-    public int BodyCount => bodies.Count;
+    public int BodyCount => registry.Bodies.Count;
 
     internal JWorld Jitter => jitter;
 
-    internal List<PhysicsBody> Bodies => bodies;
+    internal List<PhysicsBody> Bodies => registry.Bodies;
 
-    internal List<Collider> Triggers => triggers;
+    internal List<Collider> Triggers => registry.Triggers;
 
     /// <summary>The physics of <paramref name="world"/>, created and registered on first use.</summary>
     public static PhysicsWorld For(Core.World world) =>
@@ -98,6 +103,43 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => !LayerCollisions.Collides(layerA, layerB);
 
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
+        queries.Raycast(origin, direction, out hit, maxDistance, DefaultRaycastLayers);
+
+    /// <summary>
+    /// The nearest hit along the ray within <paramref name="maxDistance"/>. A ray starting inside a shape
+    /// does not hit that shape; a zero or non-finite direction hits nothing.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask mask,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        queries.Raycast(origin, direction, out hit, maxDistance, mask, triggers);
+
+    /// <summary>
+    /// Every collider a sphere meets when swept along the direction, nearest first, into
+    /// <paramref name="results"/> (cleared first). Colliders overlapping at the start report distance 0,
+    /// point zero and the reversed direction as normal.
+    /// </summary>
+    public int SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance, LayerMask mask, List<RaycastHit> results,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        queries.SphereCastAll(origin, radius, direction, maxDistance, mask, results, triggers);
+
+    /// <summary>Colliders touching the sphere, into <paramref name="results"/> (cleared first).</summary>
+    public int OverlapSphere(Vector3 center, float radius, LayerMask mask, List<Collider> results,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        queries.OverlapSphere(center, radius, mask, results, triggers);
+
+    /// <summary>Colliders touching the capsule between the two end-cap centres, into <paramref name="results"/>.</summary>
+    public int OverlapCapsule(Vector3 point0, Vector3 point1, float radius, LayerMask mask, List<Collider> results,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        queries.OverlapCapsule(point0, point1, radius, mask, results, triggers);
+
+    public bool CheckSphere(Vector3 center, float radius, LayerMask mask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        queries.CheckSphere(center, radius, mask, triggers);
+
+    public bool CheckCapsule(Vector3 point0, Vector3 point1, float radius, LayerMask mask,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        queries.CheckCapsule(point0, point1, radius, mask, triggers);
+
     public void Dispose() => jitter.Dispose();
 
     void IEngineSystem.FixedStep(float deltaTime) => Step(deltaTime);
@@ -118,9 +160,19 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         // colliders and bodies left with their components' disable; pairs that name them lapse quietly
     }
 
-    internal Collider? OwnerOf(Shape shape) => shapeOwners.GetValueOrDefault(shape.ShapeId);
+    internal Collider? OwnerOf(Shape shape) => registry.ShapeOwners.GetValueOrDefault(shape.ShapeId);
 
-    internal bool TryGetOwner(ulong shapeId, out Collider collider) => shapeOwners.TryGetValue(shapeId, out collider!);
+    internal bool TryGetOwner(ulong shapeId, out Collider collider) => registry.ShapeOwners.TryGetValue(shapeId, out collider!);
+
+    internal void AddBody(Rigidbody rb) => registry.AddBody(rb);
+
+    internal void RemoveBody(Rigidbody rb) => registry.RemoveBody(rb);
+
+    internal void Attach(Collider c) => registry.Attach(c);
+
+    internal void Detach(Collider c) => registry.Detach(c);
+
+    internal void OnColliderChanged(Collider c, bool rebuild) => registry.OnColliderChanged(c, rebuild);
 
     internal void AddSpring(SpringJoint joint)
     {
@@ -131,8 +183,6 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     }
 
     internal void RemoveSpring(SpringJoint joint) => springs.Remove(joint);
-
-    internal long NextColliderId() => ++nextColliderId;
 
     /// <summary>Ends the contacts of one collider (its layer changed).</summary>
     private void RemoveContacts(Collider only)
@@ -153,7 +203,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     private void RemoveContactsBetween(int layerA, int layerB)
     {
         scratchArbiters.Clear();
-        foreach (var pb in bodies)
+        foreach (var pb in registry.Bodies)
         {
             if (pb.IsStatic)
             {

@@ -85,7 +85,7 @@ public sealed partial class Rigidbody
         }
     }
 
-    private bool Refuse(bool valid, string what, object value)
+    private bool Refuse<T>(bool valid, string what, T value)
     {
         if (valid)
         {
@@ -95,7 +95,7 @@ public sealed partial class Rigidbody
         var message = $"{this}: refused {what} {value}";
         if (SceneObject is null)
         {
-            throw new ArgumentOutOfRangeException(what, value, message);
+            throw new ArgumentOutOfRangeException(what, message);
         }
 
         Log.Error(message);

@@ -7,18 +7,21 @@ using Stockyard.Engine.Core;
 namespace Stockyard.Engine.Physics;
 
 /// <summary>
-/// Ray casts, sphere casts and overlaps. Results go into caller lists or out structs; the filters are
-/// cached delegates reading the query in flight, so a query allocates nothing once warm.
+/// Ray casts, sphere casts and overlaps behind <see cref="PhysicsWorld"/>. Results go into caller lists
+/// or out structs; the filters are cached delegates reading the query in flight, so a query allocates
+/// nothing once warm.
 /// </summary>
-public sealed partial class PhysicsWorld
+internal sealed class PhysicsQueries
 {
     private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
 
+    private readonly PhysicsWorld physics;
+    private readonly List<Collider> scratchColliders = [];
     private readonly List<IDynamicTreeProxy> candidates = [];
-    private DynamicTree.RayCastFilterPre rayPre = null!;
-    private DynamicTree.RayCastFilterPost rayPost = null!;
-    private DynamicTree.SweepCastFilterPre sweepPre = null!;
-    private DynamicTree.SweepCastFilterPost sweepPost = null!;
+    private readonly DynamicTree.RayCastFilterPre rayPre;
+    private readonly DynamicTree.RayCastFilterPost rayPost;
+    private readonly DynamicTree.SweepCastFilterPre sweepPre;
+    private readonly DynamicTree.SweepCastFilterPost sweepPost;
     private int queryMask;
     private bool queryTriggers;
     private int queryStamp;
@@ -29,13 +32,15 @@ public sealed partial class PhysicsWorld
     private Collider? triangleCollider;
     private List<RaycastHit>? sweepResults;
 
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
-        Raycast(origin, direction, out hit, maxDistance, DefaultRaycastLayers);
+    public PhysicsQueries(PhysicsWorld physics)
+    {
+        this.physics = physics;
+        rayPre = RayPre;
+        rayPost = static result => result.Lambda > 0f || result.Normal != JVector.Zero;
+        sweepPre = proxy => proxy is Shape shape && physics.OwnerOf(shape) is { } c && Accepts(c);
+        sweepPost = SweepPost;
+    }
 
-    /// <summary>
-    /// The nearest hit along the ray within <paramref name="maxDistance"/>. A ray starting inside a shape
-    /// does not hit that shape; a zero or non-finite direction hits nothing.
-    /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask mask,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
@@ -47,7 +52,7 @@ public sealed partial class PhysicsWorld
 
         triangleCollider = null;
         triangleDistance = maxDistance;
-        var tree = jitter.DynamicTree;
+        var tree = physics.Jitter.DynamicTree;
         bool found;
         IDynamicTreeProxy? proxy;
         JVector normal;
@@ -67,7 +72,7 @@ public sealed partial class PhysicsWorld
             return true;
         }
 
-        if (!found || proxy is not Shape shape || OwnerOf(shape) is not { } collider)
+        if (!found || proxy is not Shape shape || physics.OwnerOf(shape) is not { } collider)
         {
             return false;
         }
@@ -76,11 +81,6 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>
-    /// Every collider a sphere meets when swept along the direction, nearest first, into
-    /// <paramref name="results"/> (cleared first). Colliders overlapping at the start report distance 0,
-    /// point zero and the reversed direction as normal.
-    /// </summary>
     public int SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance, LayerMask mask, List<RaycastHit> results,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
@@ -94,7 +94,7 @@ public sealed partial class PhysicsWorld
         var distance = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         JVector position = origin;
         JVector sweep = dir;
-        jitter.DynamicTree.SweepCastSphere(MathF.Max(radius, 1e-4f), position, sweep, distance, sweepPre, sweepPost,
+        physics.Jitter.DynamicTree.SweepCastSphere(MathF.Max(radius, 1e-4f), position, sweep, distance, sweepPre, sweepPost,
             out _, out _, out _, out _, out _);
         sweepResults = null;
         results.Sort(ByDistance);
@@ -147,14 +147,6 @@ public sealed partial class PhysicsWorld
         return OverlapCapsule(point0, point1, radius, mask, scratchColliders, triggers) > 0;
     }
 
-    private void InitQueries()
-    {
-        rayPre = RayPre;
-        rayPost = static result => result.Lambda > 0f || result.Normal != JVector.Zero;
-        sweepPre = proxy => proxy is Shape shape && OwnerOf(shape) is { } c && Accepts(c);
-        sweepPost = SweepPost;
-    }
-
     private bool BeginQuery(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, QueryTriggerInteraction triggers, out Vector3 dir)
     {
         dir = Vector3.Zero;
@@ -168,7 +160,7 @@ public sealed partial class PhysicsWorld
         queryOrigin = origin;
         queryDirection = dir;
         queryMask = mask.Value;
-        queryTriggers = triggers == QueryTriggerInteraction.UseGlobal ? QueriesHitTriggers : triggers == QueryTriggerInteraction.Collide;
+        queryTriggers = triggers == QueryTriggerInteraction.UseGlobal ? physics.QueriesHitTriggers : triggers == QueryTriggerInteraction.Collide;
         queryStamp++;
         return true;
     }
@@ -177,7 +169,7 @@ public sealed partial class PhysicsWorld
 
     private bool RayPre(IDynamicTreeProxy proxy)
     {
-        if (proxy is not Shape shape || OwnerOf(shape) is not { } c || !Accepts(c))
+        if (proxy is not Shape shape || physics.OwnerOf(shape) is not { } c || !Accepts(c))
         {
             return false;
         }
@@ -200,7 +192,7 @@ public sealed partial class PhysicsWorld
 
     private bool SweepPost(DynamicTree.SweepCastResult result)
     {
-        if (result.Entity is not Shape shape || OwnerOf(shape) is not { } c || sweepResults is null)
+        if (result.Entity is not Shape shape || physics.OwnerOf(shape) is not { } c || sweepResults is null)
         {
             return false;
         }
@@ -239,14 +231,14 @@ public sealed partial class PhysicsWorld
         where T : ISupportMappable
     {
         queryMask = mask.Value;
-        queryTriggers = triggers == QueryTriggerInteraction.UseGlobal ? QueriesHitTriggers : triggers == QueryTriggerInteraction.Collide;
+        queryTriggers = triggers == QueryTriggerInteraction.UseGlobal ? physics.QueriesHitTriggers : triggers == QueryTriggerInteraction.Collide;
         queryStamp++;
         candidates.Clear();
-        jitter.DynamicTree.Query(candidates, box);
+        physics.Jitter.DynamicTree.Query(candidates, box);
         JVector position = center;
         foreach (var proxy in candidates)
         {
-            if (proxy is not RigidBodyShape shape || OwnerOf(shape) is not { } c || c.QueryStamp == queryStamp || !Accepts(c))
+            if (proxy is not RigidBodyShape shape || physics.OwnerOf(shape) is not { } c || c.QueryStamp == queryStamp || !Accepts(c))
             {
                 continue;
             }

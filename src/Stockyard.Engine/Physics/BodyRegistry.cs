@@ -1,13 +1,22 @@
 using System.Numerics;
 using Jitter2.Dynamics;
-using Stockyard.Engine.Core;
+using JWorld = Jitter2.World;
 
 namespace Stockyard.Engine.Physics;
 
-/// <summary>Bodies and colliders joining and leaving the Jitter world.</summary>
-public sealed partial class PhysicsWorld
+/// <summary>Bodies and colliders joining and leaving the Jitter world, and which collider owns each shape.</summary>
+internal sealed class BodyRegistry(JWorld jitter)
 {
-    internal void AddBody(Rigidbody rb)
+    private readonly List<Collider> scratchColliders = [];
+    private long nextColliderId;
+
+    public List<PhysicsBody> Bodies { get; } = [];
+
+    public Dictionary<ulong, Collider> ShapeOwners { get; } = [];
+
+    public List<Collider> Triggers { get; } = [];
+
+    public void AddBody(Rigidbody rb)
     {
         if (rb.Body is not null)
         {
@@ -37,7 +46,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    internal void RemoveBody(Rigidbody rb)
+    public void RemoveBody(Rigidbody rb)
     {
         var pb = rb.Body;
         if (pb is null)
@@ -63,7 +72,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    internal void Attach(Collider c)
+    public void Attach(Collider c)
     {
         if (c.IsAttached || !c.IsAlive)
         {
@@ -72,7 +81,7 @@ public sealed partial class PhysicsWorld
 
         if (c.Id == 0)
         {
-            c.Id = NextColliderId();
+            c.Id = ++nextColliderId;
         }
 
         var owner = c.CanJoinRigidbody ? FindOwner(c) : null;
@@ -112,20 +121,20 @@ public sealed partial class PhysicsWorld
         foreach (var shape in c.Shapes)
         {
             pb.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            shapeOwners[shape.ShapeId] = c;
+            ShapeOwners[shape.ShapeId] = c;
         }
 
         pb.Colliders.Add(c);
         c.Body = pb;
         if (c.IsTrigger)
         {
-            triggers.Add(c);
+            Triggers.Add(c);
         }
 
         owner?.RefreshMass();
     }
 
-    internal void Detach(Collider c)
+    public void Detach(Collider c)
     {
         var pb = c.Body;
         if (pb is null)
@@ -135,14 +144,14 @@ public sealed partial class PhysicsWorld
 
         foreach (var shape in c.Shapes)
         {
-            shapeOwners.Remove(shape.ShapeId);
+            ShapeOwners.Remove(shape.ShapeId);
         }
 
         pb.Colliders.Remove(c);
         c.Body = null;
         if (c.IsTrigger)
         {
-            triggers.Remove(c);
+            Triggers.Remove(c);
         }
 
         if (pb.IsStatic && pb.Colliders.Count == 0)
@@ -169,7 +178,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A collider's data changed: resize in place where possible, else rebuild.</summary>
-    internal void OnColliderChanged(Collider c, bool rebuild)
+    public void OnColliderChanged(Collider c, bool rebuild)
     {
         var pb = c.Body;
         if (pb is null)
@@ -239,19 +248,19 @@ public sealed partial class PhysicsWorld
 
     private void Register(PhysicsBody pb)
     {
-        pb.Index = bodies.Count;
+        pb.Index = Bodies.Count;
         pb.PreviousPosition = pb.Body.Position;
         pb.PreviousRotation = pb.Body.Orientation;
-        bodies.Add(pb);
+        Bodies.Add(pb);
     }
 
     private void Unregister(PhysicsBody pb)
     {
         // swap-remove keeps this O(1); order changes only when bodies leave
-        var last = bodies[^1];
-        bodies[pb.Index] = last;
+        var last = Bodies[^1];
+        Bodies[pb.Index] = last;
         last.Index = pb.Index;
-        bodies.RemoveAt(bodies.Count - 1);
+        Bodies.RemoveAt(Bodies.Count - 1);
         pb.Index = -1;
     }
 }
