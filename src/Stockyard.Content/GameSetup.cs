@@ -1,4 +1,5 @@
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Rendering;
 
 namespace Stockyard.Content;
 
@@ -8,5 +9,7 @@ public static class GameSetup
     public static void Configure(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        world.AddSystem(new RenderRegistry());
+        world.AddSystem(new Display());
     }
 }

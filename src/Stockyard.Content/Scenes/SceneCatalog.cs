@@ -1,3 +1,4 @@
+using Stockyard.Content.Scenes.Gallery;
 using Stockyard.Engine.Core;
 
 namespace Stockyard.Content.Scenes;
@@ -9,7 +10,7 @@ public static class SceneCatalog
     public static IReadOnlyList<SceneDefinition> Game() => [];
 
     /// <summary>Scenes for development only (galleries, test levels), at indices above the game's.</summary>
-    public static IReadOnlyList<SceneDefinition> Development() => [];
+    public static IReadOnlyList<SceneDefinition> Development() => [new GalleryScene()];
 
     public static IReadOnlyList<SceneDefinition> All() => [.. Game(), .. Development()];
 }
