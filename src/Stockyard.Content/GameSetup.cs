@@ -1,6 +1,7 @@
 using Stockyard.Content.Assets;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
+using Stockyard.Engine.Rendering;
 
 namespace Stockyard.Content;
 
@@ -13,5 +14,7 @@ public static class GameSetup
     {
         ArgumentNullException.ThrowIfNull(world);
         LayerCollisions.Value.ApplyTo(PhysicsWorld.For(world));
+        world.AddSystem(new RenderRegistry());
+        world.AddSystem(new Display());
     }
 }

@@ -1,17 +1,177 @@
 using System.CommandLine;
+using System.Globalization;
+using Stockyard.Content;
+using Stockyard.Content.Scenes;
+using Stockyard.Engine.Hosting;
 
 namespace Stockyard.Desktop;
 
+/// <summary>The launcher: reads the command line, then runs the game in a window or headless.</summary>
 public static class Program
 {
+    /// <summary>Exit code for bad arguments or an environment that cannot run the game.</summary>
+    public const int UsageError = 2;
+
     public static int Main(string[] args)
     {
-        var root = new RootCommand("Stockyard: a first-person horror action game.");
-        root.SetAction(_ =>
+        var windowed = new Option<bool>("--windowed") { Description = "Stay in a window instead of full screen." };
+        var size = new Option<string?>("--size") { Description = "Window size, such as 1280x720.", HelpName = "WxH" };
+        var scene = new Option<int?>("--scene") { Description = "Build index of the scene to start in.", HelpName = "N" };
+        var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers.", HelpName = "N" };
+        var headless = new Option<bool>("--headless") { Description = "Run the game with no window and no graphics." };
+        var frames = new Option<int?>("--frames") { Description = "Stop after this many frames.", HelpName = "N" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file.", HelpName = "FILE" };
+        var input = new Option<string?>("--input") { Description = "Play a timed input script (see InputScript).", HelpName = "FILE" };
+        var touch = new Option<bool>("--touch") { Description = "Show the on-screen touch controls." };
+
+        var root = new RootCommand("Stockyard: a first-person horror action game.")
         {
-            Console.Error.WriteLine("The desktop window is not built yet.");
-            return 1;
+            windowed, size, scene, seed, headless, frames, screenshot, input, touch,
+        };
+        root.SetAction(parse =>
+        {
+            if (!TryBuildOptions(parse.GetValue(size), out var width, out var height, out var problem))
+            {
+                return Fail(problem);
+            }
+
+            var options = new DesktopOptions
+            {
+                Windowed = parse.GetValue(windowed),
+                Width = width,
+                Height = height,
+                Scene = parse.GetValue(scene),
+                Seed = parse.GetValue(seed),
+                Headless = parse.GetValue(headless),
+                Frames = parse.GetValue(frames),
+                Screenshot = parse.GetValue(screenshot),
+                InputFile = parse.GetValue(input),
+                Touch = parse.GetValue(touch),
+            };
+            return Run(options);
         });
-        return root.Parse(args).Invoke();
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var error in result.Errors)
+            {
+                Console.Error.WriteLine(error.Message);
+            }
+
+            Console.Error.WriteLine("Run with --help to see every option.");
+            return UsageError;
+        }
+
+        return result.Invoke();
+    }
+
+    /// <summary>Checks the options and starts the chosen host; returns the exit code.</summary>
+    public static int Run(DesktopOptions options)
+    {
+        if (options.Frames is <= 0)
+        {
+            return Fail($"--frames must be at least 1, not {options.Frames}.");
+        }
+
+        if (options.Screenshot is { } shot)
+        {
+            if (options.Headless)
+            {
+                return Fail("--screenshot needs the window; it cannot be used with --headless.");
+            }
+
+            if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                return Fail($"--screenshot writes PNG files; give a name ending in .png, not {shot}.");
+            }
+        }
+
+        var scenes = SceneCatalog.All();
+        var startScene = options.Scene ?? (SceneCatalog.Game().Count > 0 ? SceneCatalog.Game()[0].BuildIndex : scenes[0].BuildIndex);
+        if (!scenes.Any(s => s.BuildIndex == startScene))
+        {
+            var known = string.Join(", ", scenes.Select(s => s.BuildIndex.ToString(CultureInfo.InvariantCulture)));
+            return Fail($"No scene has build index {startScene}; the scenes are {known}.");
+        }
+
+        InputScript? script = null;
+        if (options.InputFile is { } file)
+        {
+            try
+            {
+                script = InputScript.Load(file);
+            }
+            catch (InputScriptException e)
+            {
+                return Fail($"Bad input script: {e.Message}");
+            }
+        }
+
+        if (options.Headless)
+        {
+            return RunHeadless(options, script, startScene);
+        }
+
+        if (DisplayCheck.FindProblem() is { } problem)
+        {
+            return Fail(problem);
+        }
+
+        return new DesktopHost(options, script, startScene).Run();
+    }
+
+    private static int RunHeadless(DesktopOptions options, InputScript? script, int startScene)
+    {
+        var host = new HeadlessHost(SceneCatalog.All(), new HeadlessHostOptions
+        {
+            Seed = options.Seed,
+            Script = script,
+            CaptureLog = false,
+            LogToConsole = true,
+            Configure = GameSetup.Configure,
+        });
+        var frames = options.Frames ?? (script is null ? 0 : (int)MathF.Ceiling(script.Duration / host.FrameTime) + 2);
+        if (frames <= 0)
+        {
+            return Fail("--headless runs a fixed number of frames: give --frames N (or an --input script to play to its end).");
+        }
+
+        if (!host.Start(startScene))
+        {
+            return Fail($"Scene {startScene} did not load.");
+        }
+
+        host.Step(frames);
+        return 0;
+    }
+
+    private static bool TryBuildOptions(string? size, out int width, out int height, out string problem)
+    {
+        width = 1280;
+        height = 720;
+        problem = string.Empty;
+        if (size is null)
+        {
+            return true;
+        }
+
+        var parts = size.Split('x', 'X');
+        if (parts.Length != 2 ||
+            !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width) ||
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height) ||
+            width is < 160 or > 16384 || height is < 120 or > 16384)
+        {
+            problem = $"--size takes WIDTHxHEIGHT in pixels, from 160x120 to 16384x16384, such as 1280x720; '{size}' is not that.";
+            return false;
+        }
+
+        return true;
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine(message);
+        return UsageError;
     }
 }

@@ -1,5 +1,6 @@
 using Stockyard.Content.Assets;
 using Stockyard.Content.Levels;
+using Stockyard.Content.Scenes.Gallery;
 using Stockyard.Content.Templates;
 using Stockyard.Engine.Core;
 
@@ -20,7 +21,7 @@ public static class SceneCatalog
     public static LevelFile LoadLevel(string path) => LevelFile.Parse(ContentFiles.ReadText(path), $"content/{path}", TemplateLibrary.Exists);
 
     /// <summary>Scenes for development only (galleries, test levels), at indices above the game's.</summary>
-    public static IReadOnlyList<SceneDefinition> Development() => [];
+    public static IReadOnlyList<SceneDefinition> Development() => [new GalleryScene()];
 
     public static IReadOnlyList<SceneDefinition> All() => [.. Game(), .. Development()];
 }

@@ -1,0 +1,174 @@
+using Raylib_cs;
+using Stockyard.Content;
+using Stockyard.Content.Scenes;
+using Stockyard.Desktop.Input;
+using Stockyard.Desktop.Rendering;
+using Stockyard.Engine.Core;
+using Stockyard.Engine.Hosting;
+using Stockyard.Engine.Rendering;
+
+namespace Stockyard.Desktop;
+
+/// <summary>The game in a raylib window: one engine frame per drawn frame, raylib's clock, vsync.</summary>
+public sealed class DesktopHost
+{
+    private readonly DesktopOptions options;
+    private readonly InputScript? script;
+    private readonly int startScene;
+
+    public DesktopHost(DesktopOptions options, InputScript? script, int startScene)
+    {
+        this.options = options;
+        this.script = script;
+        this.startScene = startScene;
+    }
+
+    /// <summary>Runs until the window closes or the frame count is reached; returns the exit code.</summary>
+    public int Run()
+    {
+        var font = FontSource.Load(FontSource.DefaultDirectory, out var fontProblem);
+        var flags = ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0);
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(options.Width, options.Height, "Stockyard");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not open (no usable OpenGL 3.3 context).");
+            return 2;
+        }
+
+        // Escape belongs to the game (pause), never to raylib
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!options.Windowed)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        var world = new World(options.Seed);
+        world.Log.Written += GameLog.ToConsole;
+        if (fontProblem is not null)
+        {
+            world.Log.Info($"Warning: {fontProblem}; using raylib's font (no Chinese characters).");
+        }
+
+        GameSetup.Configure(world);
+        var display = world.GetSystem<Display>() ?? world.AddSystem(new Display());
+        display.TouchControls = options.Touch;
+        display.FullScreen = !options.Windowed;
+        foreach (var scene in SceneCatalog.All())
+        {
+            world.Scenes.Register(scene);
+        }
+
+        var input = new RaylibInput();
+        world.Input.AddSource(input);
+        if (script is not null)
+        {
+            world.Input.AddSource(new ScriptedInput(script));
+        }
+
+        var registry = world.GetSystem<RenderRegistry>() ?? world.AddSystem(new RenderRegistry());
+        var exitCode = 0;
+        using (var renderer = new Renderer(world.Log, font))
+        {
+            world.Scenes.LoadSceneNow(startScene);
+            var frames = 0;
+            var cursorCaptured = false;
+            while (true)
+            {
+                var closing = Raylib.WindowShouldClose();
+                var last = closing || (options.Frames is { } max && frames + 1 >= max);
+                if (closing && options.Screenshot is null)
+                {
+                    break;
+                }
+
+                HandleWindowKeys(display);
+                ApplyDisplay(display, input, ref cursorCaptured, world);
+
+                world.Simulate(Raylib.GetFrameTime());
+                Raylib.BeginDrawing();
+                renderer.Draw(registry, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.Time.RealTime);
+                if (last && options.Screenshot is not null && !SaveScreenshot(options.Screenshot))
+                {
+                    exitCode = 1;
+                }
+
+                Raylib.EndDrawing();
+                world.FinishFrame();
+                frames++;
+                if (last)
+                {
+                    break;
+                }
+            }
+        }
+
+        // every GPU resource is gone by now (the renderer is disposed); only the window is left
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    private static void HandleWindowKeys(Display display)
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            display.FullScreen = !display.FullScreen;
+        }
+    }
+
+    private static void ApplyDisplay(Display display, RaylibInput input, ref bool cursorCaptured, World world)
+    {
+        if (display.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        display.ReportSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var focused = Raylib.IsWindowFocused();
+        if (!focused && display.HasFocus)
+        {
+            // keys held while focus leaves would never see their release
+            world.Input.ReleaseAll();
+            input.Reset();
+        }
+
+        display.ReportFocus(focused);
+        var wantCapture = display.CursorCaptured && focused;
+        if (wantCapture != cursorCaptured)
+        {
+            cursorCaptured = wantCapture;
+            if (wantCapture)
+            {
+                Raylib.DisableCursor();
+                input.IgnoreMotionOnce = true;
+            }
+            else
+            {
+                Raylib.EnableCursor();
+            }
+        }
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        // raylib's TakeScreenshot drops the directory; read the back buffer and export it ourselves
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, path))
+            {
+                Console.Error.WriteLine($"Cannot write the screenshot {path}.");
+                return false;
+            }
+
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

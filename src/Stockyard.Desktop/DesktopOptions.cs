@@ -1,0 +1,29 @@
+namespace Stockyard.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    public bool Windowed { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>Build index to start in; null for the first scene of the game.</summary>
+    public int? Scene { get; init; }
+
+    public int Seed { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public string? InputFile { get; init; }
+
+    public bool Touch { get; init; }
+
+    public bool VSync { get; init; } = true;
+}

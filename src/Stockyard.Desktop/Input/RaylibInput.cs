@@ -1,0 +1,92 @@
+using Raylib_cs;
+using Stockyard.Engine.Input;
+
+namespace Stockyard.Desktop.Input;
+
+/// <summary>
+/// Keyboard, mouse and the first gamepad, read from raylib once a frame. Several devices may report the
+/// same code (the left button and K both attack); a code is down while any of them holds it.
+/// </summary>
+public sealed class RaylibInput : IInputSource
+{
+    private const int Slots = 512;
+    private const float StickDeadZone = 0.2f;
+
+    /// <summary>Look speed of a fully deflected right stick, in axis units a second.</summary>
+    private const float StickLookSpeed = 60f;
+
+    private readonly bool[] down = new bool[Slots];
+    private readonly bool[] reported = new bool[Slots];
+    private float lastTime = -1f;
+
+    /// <summary>Skip mouse motion this frame (the cursor was just captured, which makes raylib report a jump).</summary>
+    public bool IgnoreMotionOnce { get; set; }
+
+    public void Poll(InputFeed feed, float runTime)
+    {
+        Array.Clear(down);
+        foreach (var (key, code) in KeyBindings.Keyboard)
+        {
+            down[(int)code] |= Raylib.IsKeyDown(key);
+        }
+
+        for (var i = 0; i < KeyBindings.Mouse.Count; i++)
+        {
+            var (button, code, action) = KeyBindings.Mouse[i];
+            var held = Raylib.IsMouseButtonDown(button);
+            down[(int)code] |= held;
+            down[(int)action] |= held && action != KeyCode.None;
+            feed.SetPointerButton(i, held);
+        }
+
+        var dt = lastTime < 0f ? 0f : Math.Clamp(runTime - lastTime, 0f, 0.1f);
+        lastTime = runTime;
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            PollGamepad(feed, dt);
+        }
+
+        for (var i = 1; i < Slots; i++)
+        {
+            if (down[i] != reported[i])
+            {
+                reported[i] = down[i];
+                feed.SetKey((KeyCode)i, down[i]);
+            }
+        }
+
+        var position = Raylib.GetMousePosition();
+        feed.SetPointer(position.X, position.Y);
+        var delta = Raylib.GetMouseDelta();
+        if (IgnoreMotionOnce)
+        {
+            IgnoreMotionOnce = false;
+        }
+        else
+        {
+            feed.AddMouseDelta(delta.X, delta.Y);
+        }
+
+        feed.AddScroll(Raylib.GetMouseWheelMove());
+    }
+
+    /// <summary>Forgets what was held, so keys are reported again after focus comes back.</summary>
+    public void Reset() => Array.Clear(reported);
+
+    private void PollGamepad(InputFeed feed, float dt)
+    {
+        foreach (var (button, code, action) in KeyBindings.Gamepad)
+        {
+            var held = Raylib.IsGamepadButtonDown(0, button);
+            down[(int)code] |= held;
+            down[(int)action] |= held && action != KeyCode.None;
+        }
+
+        feed.SetAxis(InputState.Horizontal, DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)));
+        feed.SetAxis(InputState.Vertical, -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
+        feed.SetAxis(InputState.MouseX, DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)) * StickLookSpeed * dt);
+        feed.SetAxis(InputState.MouseY, -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) * StickLookSpeed * dt);
+    }
+
+    private static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0f : v;
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Raylib_cs;
+using Stockyard.Engine.Core;
+using Stockyard.Engine.Rendering;
+using EngineColor = Stockyard.Engine.Rendering.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Stockyard.Desktop.Rendering;
+
+/// <summary>Lines and particles through rlgl's batch: a handful of draw calls for all of them.</summary>
+internal static class ImmediateDrawer
+{
+    public static int DrawLines(IReadOnlyList<LineRenderer> lines, LayerMask mask)
+    {
+        var any = false;
+        foreach (var line in lines)
+        {
+            if (!mask.Contains(line.SceneObject.Layer) || line.PositionCount < 2)
+            {
+                continue;
+            }
+
+            any = true;
+            var count = line.PositionCount;
+            var previous = SpaceConversion.Point(line.GetWorldPosition(0));
+            for (var i = 1; i < count; i++)
+            {
+                var next = SpaceConversion.Point(line.GetWorldPosition(i));
+                var t0 = (float)(i - 1) / (count - 1);
+                var t1 = (float)i / (count - 1);
+                Rlgl.Begin(DrawMode.Lines);
+                Vertex(previous, EngineColor.Lerp(line.StartColor, line.EndColor, t0));
+                Vertex(next, EngineColor.Lerp(line.StartColor, line.EndColor, t1));
+                Rlgl.End();
+                previous = next;
+            }
+        }
+
+        return any ? 1 : 0;
+    }
+
+    /// <summary>Camera-facing squares; <paramref name="right"/> and <paramref name="up"/> are the camera's axes in raylib space.</summary>
+    public static int DrawParticles(IReadOnlyList<ParticleEmitter> emitters, LayerMask mask, Vector3 right, Vector3 up, bool additive)
+    {
+        var any = false;
+        foreach (var emitter in emitters)
+        {
+            if (emitter.Additive != additive || emitter.Count == 0 || !mask.Contains(emitter.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            any = true;
+            foreach (ref readonly var p in emitter.Particles)
+            {
+                var half = emitter.SizeAt(p) * 0.5f;
+                var c = SpaceConversion.Point(p.Position);
+                var r = right * half;
+                var u = up * half;
+                var color = ToRl(emitter.ColorAt(p));
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+                Rlgl.Vertex3f(c.X - r.X - u.X, c.Y - r.Y - u.Y, c.Z - r.Z - u.Z);
+                Rlgl.Vertex3f(c.X + r.X - u.X, c.Y + r.Y - u.Y, c.Z + r.Z - u.Z);
+                Rlgl.Vertex3f(c.X + r.X + u.X, c.Y + r.Y + u.Y, c.Z + r.Z + u.Z);
+                Rlgl.Vertex3f(c.X - r.X + u.X, c.Y - r.Y + u.Y, c.Z - r.Z + u.Z);
+                Rlgl.End();
+            }
+        }
+
+        return any ? 1 : 0;
+    }
+
+    public static RlColor ToRl(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static void Vertex(Vector3 p, EngineColor color)
+    {
+        var c = ToRl(color);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
+
+namespace Stockyard.Engine.Rendering;
+
+/// <summary>A perspective camera. It looks along its transform's forward (+Z).</summary>
+public sealed class Camera : Component
+{
+    private LayerMask? cullingMask;
+    private float fieldOfView = 60f;
+    private float nearClip = 0.1f;
+    private float farClip = 1000f;
+
+    public CameraRole Role { get; set; } = CameraRole.Main;
+
+    /// <summary>Vertical field of view in degrees, in (1, 179).</summary>
+    public float FieldOfView
+    {
+        get => fieldOfView;
+        set => fieldOfView = float.IsFinite(value) ? Math.Clamp(value, 1f, 179f) : fieldOfView;
+    }
+
+    public float NearClip
+    {
+        get => nearClip;
+        set => nearClip = float.IsFinite(value) && value > 0f ? value : nearClip;
+    }
+
+    public float FarClip
+    {
+        get => farClip;
+        set => farClip = float.IsFinite(value) && value > 0f ? value : farClip;
+    }
+
+    /// <summary>Layers this camera draws; by default the role's (main: all but FirstPerson, weapon: FirstPerson, HUD: UI).</summary>
+    public LayerMask CullingMask
+    {
+        get => cullingMask ?? DefaultMask(Role);
+        set => cullingMask = value;
+    }
+
+    /// <summary>Order among cameras of the same role; lower draws first.</summary>
+    public int Depth { get; set; }
+
+    public static LayerMask DefaultMask(CameraRole role) => role switch
+    {
+        CameraRole.Main => LayerMask.Everything.Without(Layers.FirstPerson).Without(Layers.Ui),
+        CameraRole.Weapon => LayerMask.Of(Layers.FirstPerson),
+        _ => LayerMask.Of(Layers.Ui),
+    };
+
+    /// <summary>Whether a world-space sphere can show in this camera's view at the given aspect (width ÷ height).</summary>
+    public bool SphereVisible(Vector3 worldCenter, float radius, float aspect)
+    {
+        var local = Vector3.Transform(worldCenter - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        if (local.Z + radius < NearClip || local.Z - radius > FarClip)
+        {
+            return false;
+        }
+
+        var tanY = MathF.Tan(FieldOfView * 0.5f * MathX.Deg2Rad);
+        var tanX = tanY * aspect;
+
+        // distance of the centre outside each side plane, against the radius
+        return (MathF.Abs(local.X) - (local.Z * tanX)) <= radius * MathF.Sqrt(1f + (tanX * tanX)) &&
+               (MathF.Abs(local.Y) - (local.Z * tanY)) <= radius * MathF.Sqrt(1f + (tanY * tanY));
+    }
+
+    protected internal override void OnEnable() => World.GetSystem<RenderRegistry>()?.Add(this);
+
+    protected internal override void OnDisable() => World.GetSystem<RenderRegistry>()?.Remove(this);
+}

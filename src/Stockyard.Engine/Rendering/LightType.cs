@@ -1,0 +1,8 @@
+namespace Stockyard.Engine.Rendering;
+
+public enum LightType
+{
+    Point,
+    Spot,
+    Directional,
+}
