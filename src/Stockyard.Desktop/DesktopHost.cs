@@ -139,6 +139,7 @@ public sealed class DesktopHost
         if (wantCapture != cursorCaptured)
         {
             cursorCaptured = wantCapture;
+            input.Captured = wantCapture;
             if (wantCapture)
             {
                 Raylib.DisableCursor();

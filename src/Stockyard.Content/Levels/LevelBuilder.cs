@@ -1,7 +1,9 @@
 using System.Numerics;
+using Stockyard.Content.Meshes;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Physics;
+using Stockyard.Engine.Rendering;
 using Stockyard.Game.Combat;
 using Stockyard.Game.Core;
 using Stockyard.Game.Player;
@@ -13,13 +15,14 @@ public static class LevelBuilder
 {
     public static SceneObject Build(LevelFile level, SceneBuilder scene, Func<string, Template?>? templates = null)
     {
+        ApplyAtmosphere(level, scene);
         var root = scene.Create(level.name);
         var geometry = scene.Create("Geometry", root.Transform);
         foreach (var box in level.boxes)
         {
             var obj = Solid(scene, box.name, geometry, box.position, Rotation.Euler(box.rotation));
             obj.AddComponent<BoxCollider>(c => c.Size = box.size);
-            obj.AddComponent<LevelSurface>(s => (s.material, s.size) = (box.material, box.size));
+            obj.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material, r.IsStatic) = (MeshFactory.Box(box.size, 0.5f), LevelMaterials.Get(box.material), true));
         }
 
         foreach (var ramp in level.ramps)
@@ -27,7 +30,29 @@ public static class LevelBuilder
             var obj = Solid(scene, ramp.name, geometry, ramp.position, Rotation.Euler(0f, ramp.yaw, 0f));
             var (vertices, indices) = WedgeShape.Build(ramp.size);
             obj.AddComponent<MeshCollider>(c => c.SetMesh(vertices, indices));
-            obj.AddComponent<LevelSurface>(s => (s.material, s.size, s.wedge) = (ramp.material, ramp.size, true));
+
+            // the ramp mesh is built about its centre; the collider stands on the footprint
+            var visual = scene.Create($"{ramp.name} surface", obj.Transform);
+            visual.Layer = Layers.Level;
+            visual.Transform.LocalPosition = new Vector3(0f, ramp.size.Y / 2f, 0f);
+            visual.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material, r.IsStatic) = (MeshFactory.Ramp(ramp.size), LevelMaterials.Get(ramp.material), true));
+        }
+
+        var lights = scene.Create("Lights", root.Transform);
+        foreach (var light in level.lights)
+        {
+            var obj = scene.Create($"{light.type} light", light.position, lights.Transform);
+            obj.Transform.Rotation = Rotation.Euler(light.rotation);
+            obj.AddComponent<Light>(l =>
+            {
+                l.Type = light.type switch
+                {
+                    "spot" => LightType.Spot,
+                    "directional" => LightType.Directional,
+                    _ => LightType.Point,
+                };
+                (l.Color, l.Intensity, l.Range, l.SpotAngle) = (light.color, light.intensity, light.range, light.spotAngle);
+            });
         }
 
         var spawn = scene.Create("Player spawn", level.spawn, root.Transform);
@@ -80,6 +105,21 @@ public static class LevelBuilder
         }
 
         return root;
+    }
+
+    private static void ApplyAtmosphere(LevelFile level, SceneBuilder scene)
+    {
+        var registry = scene.World.GetSystem<RenderRegistry>();
+        if (registry is not null)
+        {
+            registry.Settings = new RenderSettings
+            {
+                FogColor = level.fogColor,
+                FogDensity = level.fogDensity,
+                AmbientColor = level.ambient,
+                BackgroundColor = level.fogColor,
+            };
+        }
     }
 
     private static SceneObject Solid(SceneBuilder scene, string name, SceneObject parent, Vector3 position, Quaternion rotation)

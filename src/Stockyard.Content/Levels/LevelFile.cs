@@ -52,11 +52,13 @@ public sealed class LevelFile
         for (var i = 0; i < boxes.Count; i++)
         {
             CheckSize(file, $"$.boxes[{i}].size", boxes[i].size);
+            CheckMaterial(file, $"$.boxes[{i}].material", boxes[i].material);
         }
 
         for (var i = 0; i < ramps.Count; i++)
         {
             CheckSize(file, $"$.ramps[{i}].size", ramps[i].size);
+            CheckMaterial(file, $"$.ramps[{i}].material", ramps[i].material);
         }
 
         for (var i = 0; i < lights.Count; i++)
@@ -110,6 +112,14 @@ public sealed class LevelFile
         for (var i = 0; i < volumes.Count; i++)
         {
             CheckSize(file, $"$.{list}[{i}].size", volumes[i].size);
+        }
+    }
+
+    private static void CheckMaterial(string file, string path, string material)
+    {
+        if (!LevelMaterials.Names.Contains(material))
+        {
+            throw new ContentException(file, path, $"'{material}' is not a material ({string.Join(", ", LevelMaterials.Names)})");
         }
     }
 

@@ -24,4 +24,11 @@ public static class SceneCatalog
     public static IReadOnlyList<SceneDefinition> Development() => [new GalleryScene()];
 
     public static IReadOnlyList<SceneDefinition> All() => [.. Game(), .. Development()];
+
+    /// <summary>Every scene, with a level from a file taking the first level's place (<c>--level FILE</c>).</summary>
+    public static IReadOnlyList<SceneDefinition> WithLevel(LevelFile level) =>
+        [.. All().Where(s => s.BuildIndex != MovementTestIndex), new DataLevelScene(MovementTestIndex, level)];
+
+    /// <summary>Reads a level file for <c>--level</c>; the exception's message names the file, the path and the problem.</summary>
+    public static LevelFile LoadLevelFile(string path) => LevelFile.Load(path, TemplateLibrary.Exists);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stockyard.Content.Player;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
+using Stockyard.Engine.Rendering;
 using Stockyard.Game.Combat;
 using Stockyard.Game.Inventory;
 using Stockyard.Game.Player;
@@ -58,6 +59,15 @@ public static class PlayerTemplate
         look.Transform.LocalPosition = cameraTarget.Transform.LocalPosition;
         look.AddComponent<CameraRigFollow>(f => (f.target, f.body) = (cameraTarget.Transform, rb));
         var view = world.CreateObject("View", look.Transform);
+        view.Tag = Tags.MainCamera;
+        view.AddComponent<Camera>(c => (c.FieldOfView, c.NearClip, c.FarClip) = (70f, 0.05f, 200f));
+        var weaponView = world.CreateObject("Weapon camera", view.Transform);
+        weaponView.Tag = Tags.WeaponCamera;
+        weaponView.AddComponent<Camera>(c => (c.Role, c.FieldOfView, c.NearClip, c.FarClip) = (CameraRole.Weapon, 55f, 0.01f, 10f));
+        weaponView.AddComponent<RetroLowResolution>(r => (r.Height, r.Enabled) = (270, false));
+        var torch = world.CreateObject("Flashlight", view.Transform);
+        torch.Transform.LocalPosition = new Vector3(0.25f, -0.2f, 0.1f);
+        torch.AddComponent<Light>(l => (l.Type, l.Intensity, l.Range, l.SpotAngle, l.Color) = (LightType.Spot, 3.5f, 24f, 50f, new Color(1f, 0.93f, 0.8f)));
         var weapons = view.AddComponent<PlayerWeapons>();
         var interact = view.AddComponent<PlayerInteract>();
 

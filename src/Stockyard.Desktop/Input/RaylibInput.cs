@@ -22,6 +22,9 @@ public sealed class RaylibInput : IInputSource
     /// <summary>Skip mouse motion this frame (the cursor was just captured, which makes raylib report a jump).</summary>
     public bool IgnoreMotionOnce { get; set; }
 
+    /// <summary>Mouse motion turns the view only while the cursor is captured; a free cursor is for pointing.</summary>
+    public bool Captured { get; set; }
+
     public void Poll(InputFeed feed, float runTime)
     {
         Array.Clear(down);
@@ -62,7 +65,7 @@ public sealed class RaylibInput : IInputSource
         {
             IgnoreMotionOnce = false;
         }
-        else
+        else if (Captured)
         {
             feed.AddMouseDelta(delta.X, delta.Y);
         }

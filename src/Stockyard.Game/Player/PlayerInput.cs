@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Input;
+using Stockyard.Engine.Rendering;
 using Stockyard.Game.Ads;
 using Stockyard.Game.Combat;
 using Stockyard.Game.Core;
@@ -75,6 +76,14 @@ public sealed class PlayerInput : Component
             {
                 currentInputState = state;
                 state.EnterState();
+
+                // on the desktop the mouse looks around while looking is live and points otherwise
+                var display = World.GetSystem<Display>();
+                if (display is not null)
+                {
+                    display.CursorCaptured = state.enableLook;
+                }
+
                 return;
             }
         }

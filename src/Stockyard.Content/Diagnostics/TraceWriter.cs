@@ -1,0 +1,100 @@
+using System.Text.Json;
+using Stockyard.Engine.Core;
+using Stockyard.Game.Core;
+using Stockyard.Game.Player;
+using GamePlayer = Stockyard.Game.Player.Player;
+
+namespace Stockyard.Content.Diagnostics;
+
+/// <summary>
+/// Writes the game's state as one JSON object per line, every frame or every N frames, for runs a
+/// user asked to record (<c>--trace FILE</c>).
+/// </summary>
+public sealed class TraceWriter : IDisposable
+{
+    private readonly Stream stream;
+    private readonly Utf8JsonWriter json;
+    private readonly int every;
+    private long frames;
+
+    public TraceWriter(Stream output, int everyFrames = 1)
+    {
+        stream = output;
+        every = Math.Max(1, everyFrames);
+        json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = false, SkipValidation = false });
+    }
+
+    /// <summary>Opens a file for a trace; the message says why when it cannot.</summary>
+    public static TraceWriter Create(string path, int everyFrames)
+    {
+        try
+        {
+            return new TraceWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), everyFrames);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new IOException($"Cannot write the trace to {path}: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Records the frame that just finished (call after each frame).</summary>
+    public void Record(World world)
+    {
+        if (frames++ % every != 0)
+        {
+            return;
+        }
+
+        json.Reset();
+        json.WriteStartObject();
+        json.WriteNumber("frame", world.Time.FrameCount);
+        json.WriteNumber("time", MathF.Round(world.Time.Time, 4));
+        json.WriteNumber("scene", world.Scenes.ActiveScene.BuildIndex);
+        WritePlayer(GamePlayer.instance is { } p && ReferenceEquals(p.World, world) && p.IsAlive ? p : null);
+        json.WriteEndObject();
+        json.Flush();
+        stream.WriteByte((byte)'\n');
+    }
+
+    public void Dispose()
+    {
+        json.Dispose();
+        stream.Dispose();
+    }
+
+    private void WritePlayer(GamePlayer? player)
+    {
+        if (player is null)
+        {
+            json.WriteNull("player");
+            return;
+        }
+
+        var movement = player.playerMovement;
+        json.WriteStartObject("player");
+        if (movement is not null)
+        {
+            WriteVector("pos", movement.Transform.Position);
+            WriteVector("vel", movement.rb?.Velocity ?? default);
+            json.WriteNumber("yaw", MathF.Round(movement.Transform.EulerAngles.Y, 2));
+            json.WriteNumber("pitch", MathF.Round(player.playerLook?.xRotation ?? 0f, 2));
+            json.WriteString("moveState", movement.currentMoveState?.moveType.ToString());
+            json.WriteBoolean("grounded", movement.isGrounded);
+            json.WriteNumber("aerial", MathF.Round(movement.aerialDuration, 3));
+        }
+
+        json.WriteNumber("health", player.playerHealth?.healthCur ?? 0f);
+        json.WriteString("inputState", player.playerInput?.currentInputState?.inputStateType.ToString());
+        json.WriteNumber("checkpoint", CheckpointManager.Instance?.curCheckpointIndex ?? -1);
+        json.WriteEndObject();
+    }
+
+    private void WriteVector(string name, System.Numerics.Vector3 v)
+    {
+        json.WriteStartArray(name);
+        json.WriteNumberValue(MathF.Round(v.X, 4));
+        json.WriteNumberValue(MathF.Round(v.Y, 4));
+        json.WriteNumberValue(MathF.Round(v.Z, 4));
+        json.WriteEndArray();
+    }
+}
