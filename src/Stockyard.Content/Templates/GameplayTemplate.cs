@@ -30,5 +30,10 @@ public static class GameplayTemplate
         root.AddComponent<ItemAtlas>();
         root.AddComponent<InventoryOperator>();
         root.World.CreateObject("Weapon atlas", root.Transform).AddComponent<WeaponAtlas>();
+
+        // the on-screen control set is the first child of the touch controls' object
+        var touch = root.World.CreateObject("Touch controls", root.Transform);
+        root.World.CreateObject("Controls", touch.Transform);
+        touch.AddComponent<TouchControls>();
     }
 }

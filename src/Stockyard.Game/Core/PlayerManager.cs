@@ -17,9 +17,6 @@ public sealed class PlayerManager : Component
     public Template? playerPrefab;
     public SaveData? saveData;
 
-    /// <summary>Raised after a player is spawned, before the record is applied (the player's rig uses it).</summary>
-    public Action<Player.Player, Transform>? OnPlayerSpawned;
-
     protected override void OnCreate() => instance = this;
 
     /// <summary>Spawns the player at the current checkpoint or the level's spawn point, unless one already exists.</summary>
@@ -45,7 +42,15 @@ public sealed class PlayerManager : Component
             World.Instantiate(playerPrefab, spawn.Position, Quaternion.Identity);
             if (Player.Player.instance is { } spawned)
             {
-                OnPlayerSpawned?.Invoke(spawned, spawn);
+                if (spawned.playerMovement is { } movement)
+                {
+                    movement.Transform.Rotation = spawn.Rotation;
+                }
+
+                if (spawned.playerLook is { } look)
+                {
+                    look.Transform.Rotation = spawn.Rotation;
+                }
             }
         }
 

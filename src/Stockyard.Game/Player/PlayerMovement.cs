@@ -118,28 +118,45 @@ public sealed partial class PlayerMovement : Component
         }
 
         var currentType = current?.moveType ?? MoveType.Walk;
+        // refusals are routine (input asks every frame), so their lines are only built when asked for
         if (exitLockMoveState is not null)
         {
-            Blocked($"Could not enter move state {moveType} because move state {currentType} is exit locked.");
+            if (logStateBlocks)
+            {
+                Log.Info($"Could not enter move state {moveType} because move state {currentType} is exit locked.");
+            }
+
             return false;
         }
 
         if (enterLockMoveState is not null && enterLockMoveState.moveType == moveType)
         {
-            Blocked($"Could not enter move state {moveType} because move state {enterLockMoveState.moveType} is enter locked.");
+            if (logStateBlocks)
+            {
+                Log.Info($"Could not enter move state {moveType} because move state {enterLockMoveState.moveType} is enter locked.");
+            }
+
             return false;
         }
 
         if (current is not null && !current.CanExitState(moveType))
         {
-            Blocked($"Could not enter move state {moveType} because move state {currentType} exit conditions were not met.");
+            if (logStateBlocks)
+            {
+                Log.Info($"Could not enter move state {moveType} because move state {currentType} exit conditions were not met.");
+            }
+
             return false;
         }
 
         var target = GetMoveState(moveType);
         if (target is null || !target.CanEnterState(currentType))
         {
-            Blocked($"Could not enter move state {moveType} because enter conditions were not met.");
+            if (logStateBlocks)
+            {
+                Log.Info($"Could not enter move state {moveType} because enter conditions were not met.");
+            }
+
             return false;
         }
 
@@ -241,14 +258,6 @@ public sealed partial class PlayerMovement : Component
         if (logStateChange)
         {
             Log.Info($"Entered move state: {moveState.moveType}");
-        }
-    }
-
-    private void Blocked(string message)
-    {
-        if (logStateBlocks)
-        {
-            Log.Info(message);
         }
     }
 
