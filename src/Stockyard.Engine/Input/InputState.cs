@@ -21,6 +21,7 @@ public sealed class InputState
     private const float AxisSensitivity = 3f;
     private const float AxisGravity = 3f;
     private const int PointerButtons = 3;
+    private const int MaxTouches = 10;
 
     private readonly bool[] physical = new bool[KeySlots];
     private readonly bool[] virtualKeys = new bool[KeySlots];
@@ -30,6 +31,8 @@ public sealed class InputState
     private readonly bool[] pointerHeld = new bool[PointerButtons];
     private readonly bool[] pointerPressed = new bool[PointerButtons];
     private readonly bool[] pointerReleased = new bool[PointerButtons];
+    private readonly TouchSlot[] touchSlots = new TouchSlot[MaxTouches];
+    private readonly Touch[] frameTouches = new Touch[MaxTouches];
     private readonly List<IInputSource> sources = [];
     private readonly InputFeed feed;
     private Vector2 mouseDelta;
@@ -47,6 +50,7 @@ public sealed class InputState
     private float virtualHorizontal;
     private float virtualVertical;
     private Vector2 virtualLook;
+    private int frameTouchCount;
 
     public InputState() => feed = new InputFeed(this);
 
@@ -60,6 +64,12 @@ public sealed class InputState
 
     /// <summary>Whether any key or pointer button went down this frame.</summary>
     public bool AnyKeyDown { get; private set; }
+
+    /// <summary>Fingers on the screen this frame, including those lifted since the last one.</summary>
+    public int TouchCount => frameTouchCount;
+
+    public Touch GetTouch(int index) =>
+        index >= 0 && index < frameTouchCount ? frameTouches[index] : throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {frameTouchCount} touches this frame.");
 
     public void AddSource(IInputSource source) => sources.Add(source);
 
@@ -133,6 +143,14 @@ public sealed class InputState
         Array.Clear(physical);
         Array.Clear(virtualKeys);
         Array.Clear(pointerHeld);
+        for (var i = 0; i < MaxTouches; i++)
+        {
+            if (touchSlots[i].Used && !touchSlots[i].Ended)
+            {
+                touchSlots[i].Ended = true;
+            }
+        }
+
         virtualHorizontal = virtualVertical = 0f;
         deviceHorizontal = deviceVertical = 0f;
     }
@@ -163,6 +181,16 @@ public sealed class InputState
             AnyKeyDown |= pointerPressed[i];
         }
 
+        frameTouchCount = 0;
+        for (var i = 0; i < MaxTouches; i++)
+        {
+            ref var t = ref touchSlots[i];
+            if (t.Used)
+            {
+                frameTouches[frameTouchCount++] = new Touch(t.Id, t.Position, t.Began, t.Ended);
+            }
+        }
+
         frameMouseDelta = mouseDelta;
         mouseDelta = Vector2.Zero;
         frameScroll = scroll;
@@ -181,6 +209,16 @@ public sealed class InputState
         Array.Clear(pointerPressed);
         Array.Clear(pointerReleased);
         virtualLook = Vector2.Zero;
+        for (var i = 0; i < MaxTouches; i++)
+        {
+            ref var t = ref touchSlots[i];
+            t.Began = false;
+            if (t.Ended)
+            {
+                t = default;
+            }
+        }
+
         deviceMouseX = deviceMouseY = 0f;
     }
 
@@ -236,6 +274,49 @@ public sealed class InputState
         else
         {
             pointerReleased[button] = true;
+        }
+    }
+
+    internal void SetTouch(int id, Vector2 position)
+    {
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y))
+        {
+            return;
+        }
+
+        var free = -1;
+        for (var i = 0; i < MaxTouches; i++)
+        {
+            ref var t = ref touchSlots[i];
+            if (t.Used && !t.Ended && t.Id == id)
+            {
+                t.Position = position;
+                return;
+            }
+
+            if (!t.Used && free < 0)
+            {
+                free = i;
+            }
+        }
+
+        // more fingers than slots: the extra ones are ignored until one lifts
+        if (free >= 0)
+        {
+            touchSlots[free] = new TouchSlot { Used = true, Id = id, Position = position, Began = true };
+        }
+    }
+
+    internal void EndTouch(int id)
+    {
+        for (var i = 0; i < MaxTouches; i++)
+        {
+            ref var t = ref touchSlots[i];
+            if (t.Used && !t.Ended && t.Id == id)
+            {
+                t.Ended = true;
+                return;
+            }
         }
     }
 
@@ -317,4 +398,13 @@ public sealed class InputState
     }
 
     private static int Slot(KeyCode key) => (int)key is > 0 and < KeySlots ? (int)key : -1;
+
+    private struct TouchSlot
+    {
+        public bool Used;
+        public int Id;
+        public Vector2 Position;
+        public bool Began;
+        public bool Ended;
+    }
 }
