@@ -1,5 +1,7 @@
 using System.Numerics;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Hosting;
+using Stockyard.Engine.Input;
 using Stockyard.Engine.Ui;
 
 namespace Stockyard.Engine.Tests.Ui;
@@ -12,6 +14,7 @@ internal sealed class UiFixture
         World = new World();
         World.Log.Capture = true;
         World.Input.AddSource(Pointer);
+        World.Input.AddSource(Keys);
         Ui = UiSystem.GetOrCreate(World);
         Ui.ScreenSize = new Vector2(width, height);
         Canvas = World.CreateObject("Canvas").AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(width, height));
@@ -24,6 +27,15 @@ internal sealed class UiFixture
     public Canvas Canvas { get; }
 
     public TestPointer Pointer { get; } = new();
+
+    public ManualInput Keys { get; } = new();
+
+    /// <summary>Taps a key and steps until it is up again.</summary>
+    public void Tap(KeyCode key)
+    {
+        Keys.Tap(key);
+        Step(2);
+    }
 
     /// <summary>An element of the given rect (canvas units, top left) under <paramref name="parent"/> or the canvas.</summary>
     public SceneObject Box(string name, float x, float y, float w, float h, Transform? parent = null)
