@@ -102,6 +102,20 @@ public sealed class RectTransform : Component
         SizeDelta = sizeDelta;
     }
 
+    /// <summary>
+    /// Moves the element under another parent, keeping its local scale and, when asked, its place on
+    /// the canvas (so a dragged icon can be lifted above its grid without jumping).
+    /// </summary>
+    public void SetParent(Transform? parent, bool keepCanvasPosition = true)
+    {
+        var position = CanvasPosition;
+        Transform.SetParent(parent, keepWorld: false);
+        if (keepCanvasPosition)
+        {
+            CanvasPosition = position;
+        }
+    }
+
     /// <summary>Fills the parent, less the given margins.</summary>
     public void Stretch(float left = 0f, float top = 0f, float right = 0f, float bottom = 0f) =>
         Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2((left - right) * 0.5f, (top - bottom) * 0.5f), new Vector2(-(left + right), -(top + bottom)));

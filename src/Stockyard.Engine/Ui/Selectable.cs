@@ -29,7 +29,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     /// <summary>Interactable itself, enabled, and not switched off by a canvas group above it.</summary>
     public bool IsInteractable => Interactable && GroupInteractable && IsActiveAndEnabled;
 
-    public bool IsSelected => UiSystem.GetOrCreate(World).Selected == this;
+    public bool IsSelected { get; internal set; }
 
     public bool IsPointerInside => pointersInside > 0;
 

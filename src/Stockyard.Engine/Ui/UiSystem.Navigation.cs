@@ -28,8 +28,17 @@ public sealed partial class UiSystem
 
         var old = Selected;
         Selected = selectable;
-        old?.ApplyTint();
-        selectable?.ApplyTint();
+        if (old is not null)
+        {
+            old.IsSelected = false;
+            old.ApplyTint();
+        }
+
+        if (selectable is not null)
+        {
+            selectable.IsSelected = true;
+            selectable.ApplyTint();
+        }
     }
 
     private void Navigate()

@@ -8,6 +8,7 @@ namespace Stockyard.Engine.Ui;
 public sealed partial class UiSystem
 {
     private const int MaxTouchPointers = 10;
+    private static readonly Vector2 Offscreen = new(-1e6f, -1e6f);
 
     private readonly PointerEventData[] mouse;
     private readonly List<SceneObject> mouseHover = [];
@@ -17,6 +18,12 @@ public sealed partial class UiSystem
 
     /// <summary>Pixels a pressed pointer must move before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>
+    /// Whether the mouse takes part; the host turns it off while the cursor is captured for looking,
+    /// which lets go of any press and hover it had.
+    /// </summary>
+    public bool MouseEnabled { get; set; } = true;
 
     /// <summary>Whether the mouse is over a pointer target.</summary>
     public bool IsMouseOverUi => mouse[0].Hovered is not null;
@@ -74,10 +81,11 @@ public sealed partial class UiSystem
     private void RoutePointers()
     {
         var input = world.Input;
-        var position = input.PointerPosition;
+        var position = MouseEnabled ? input.PointerPosition : Offscreen;
         for (var b = 0; b < mouse.Length; b++)
         {
-            Route(mouse[b], position, input.GetPointerButton(b), input.GetPointerButtonDown(b), input.GetPointerButtonUp(b), b == 0 ? mouseHover : null);
+            var on = MouseEnabled;
+            Route(mouse[b], position, on && input.GetPointerButton(b), on && input.GetPointerButtonDown(b), on && input.GetPointerButtonUp(b), b == 0 ? mouseHover : null);
         }
 
         // touches that vanished without an end (input released, say) end now
@@ -163,6 +171,11 @@ public sealed partial class UiSystem
         p.Active = true;
         var hit = Raycast(position, out var canvas);
         p.Hovered = hit;
+        if (!p.Held)
+        {
+            p.Canvas = canvas;
+        }
+
         if (hover is not null && (!p.IsTouch || heldNow || pressed))
         {
             UpdateHover(p, hit, hover);
@@ -411,7 +424,7 @@ public sealed partial class UiSystem
 
         if (Selected is { } s && s.SceneObject == obj)
         {
-            Selected = null;
+            SetSelected(null);
         }
     }
 }

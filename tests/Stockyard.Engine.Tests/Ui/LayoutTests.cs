@@ -116,6 +116,28 @@ public class LayoutTests
     }
 
     [Fact]
+    public void ReparentingCanKeepTheElementsPlaceOnTheCanvas()
+    {
+        var f = new UiFixture();
+        var grid = f.Box("grid", 300f, 200f, 400f, 400f);
+        var screen = f.Box("screen", 50f, 50f, 1000f, 600f);
+        var icon = f.Box("icon", 34f, 68f, 32f, 32f, grid.Transform).GetComponent<RectTransform>()!;
+        icon.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+        var before = icon.Rect;
+
+        icon.SetParent(screen.Transform);
+        Assert.Same(screen.Transform, icon.Transform.Parent);
+        AssertRect(before, icon.Rect);
+        Assert.Equal(new Vector3(1.5f, 1.5f, 1f), icon.Transform.LocalScale);
+
+        // otherwise the anchored values stay and the element lands relative to its new parent
+        var anchored = icon.AnchoredPosition;
+        icon.SetParent(grid.Transform, keepCanvasPosition: false);
+        Assert.Equal(anchored, icon.AnchoredPosition);
+        AssertRect(new UiRect(300f + anchored.X, 200f + anchored.Y, 48f, 48f), icon.Rect);
+    }
+
+    [Fact]
     public void ScreenPointsMapToCanvasUnitsThroughTheViewport()
     {
         var f = new UiFixture();

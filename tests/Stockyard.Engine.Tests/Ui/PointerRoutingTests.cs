@@ -145,6 +145,25 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void TurningTheMouseOffLetsGoOfItsPressAndHoverWithoutAClick()
+    {
+        Recorded(f.ImageBox("a", 0f, 0f, 100f, 100f));
+        f.MoveTo(50f, 50f);
+        f.Down();
+        Assert.True(f.Ui.IsPointerCaptured);
+        Assert.True(f.Ui.IsMouseOverUi);
+        log.Clear();
+
+        f.Ui.MouseEnabled = false;
+        f.Step();
+        Assert.Equal(["a:exit", "a:up"], log);
+        Assert.False(f.Ui.IsPointerCaptured);
+        Assert.False(f.Ui.IsMouseOverUi);
+        f.Up();
+        Assert.Equal(2, log.Count);
+    }
+
+    [Fact]
     public void AFailingHandlerIsLoggedAndTheOthersStillRun()
     {
         var image = f.ImageBox("a", 0f, 0f, 100f, 100f);
