@@ -21,7 +21,6 @@ public sealed class InputState
     private const float AxisSensitivity = 3f;
     private const float AxisGravity = 3f;
     private const int PointerButtons = 3;
-    private const int MaxTouches = 10;
 
     private readonly bool[] physical = new bool[KeySlots];
     private readonly bool[] virtualKeys = new bool[KeySlots];
@@ -31,8 +30,7 @@ public sealed class InputState
     private readonly bool[] pointerHeld = new bool[PointerButtons];
     private readonly bool[] pointerPressed = new bool[PointerButtons];
     private readonly bool[] pointerReleased = new bool[PointerButtons];
-    private readonly TouchSlot[] touchSlots = new TouchSlot[MaxTouches];
-    private readonly Touch[] frameTouches = new Touch[MaxTouches];
+    private readonly TouchTracker touches = new();
     private readonly List<IInputSource> sources = [];
     private readonly InputFeed feed;
     private Vector2 mouseDelta;
@@ -50,7 +48,6 @@ public sealed class InputState
     private float virtualHorizontal;
     private float virtualVertical;
     private Vector2 virtualLook;
-    private int frameTouchCount;
 
     public InputState() => feed = new InputFeed(this);
 
@@ -66,10 +63,9 @@ public sealed class InputState
     public bool AnyKeyDown { get; private set; }
 
     /// <summary>Fingers on the screen this frame, including those lifted since the last one.</summary>
-    public int TouchCount => frameTouchCount;
+    public int TouchCount => touches.Count;
 
-    public Touch GetTouch(int index) =>
-        index >= 0 && index < frameTouchCount ? frameTouches[index] : throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {frameTouchCount} touches this frame.");
+    public Touch GetTouch(int index) => touches.Get(index);
 
     public void AddSource(IInputSource source) => sources.Add(source);
 
@@ -143,14 +139,7 @@ public sealed class InputState
         Array.Clear(physical);
         Array.Clear(virtualKeys);
         Array.Clear(pointerHeld);
-        for (var i = 0; i < MaxTouches; i++)
-        {
-            if (touchSlots[i].Used && !touchSlots[i].Ended)
-            {
-                touchSlots[i].Ended = true;
-            }
-        }
-
+        touches.EndAll();
         virtualHorizontal = virtualVertical = 0f;
         deviceHorizontal = deviceVertical = 0f;
     }
@@ -181,16 +170,7 @@ public sealed class InputState
             AnyKeyDown |= pointerPressed[i];
         }
 
-        frameTouchCount = 0;
-        for (var i = 0; i < MaxTouches; i++)
-        {
-            ref var t = ref touchSlots[i];
-            if (t.Used)
-            {
-                frameTouches[frameTouchCount++] = new Touch(t.Id, t.Position, t.Began, t.Ended);
-            }
-        }
-
+        touches.BeginFrame();
         frameMouseDelta = mouseDelta;
         mouseDelta = Vector2.Zero;
         frameScroll = scroll;
@@ -209,16 +189,7 @@ public sealed class InputState
         Array.Clear(pointerPressed);
         Array.Clear(pointerReleased);
         virtualLook = Vector2.Zero;
-        for (var i = 0; i < MaxTouches; i++)
-        {
-            ref var t = ref touchSlots[i];
-            t.Began = false;
-            if (t.Ended)
-            {
-                t = default;
-            }
-        }
-
+        touches.EndFrame();
         deviceMouseX = deviceMouseY = 0f;
     }
 
@@ -277,48 +248,9 @@ public sealed class InputState
         }
     }
 
-    internal void SetTouch(int id, Vector2 position)
-    {
-        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y))
-        {
-            return;
-        }
+    internal void SetTouch(int id, Vector2 position) => touches.Set(id, position);
 
-        var free = -1;
-        for (var i = 0; i < MaxTouches; i++)
-        {
-            ref var t = ref touchSlots[i];
-            if (t.Used && !t.Ended && t.Id == id)
-            {
-                t.Position = position;
-                return;
-            }
-
-            if (!t.Used && free < 0)
-            {
-                free = i;
-            }
-        }
-
-        // more fingers than slots: the extra ones are ignored until one lifts
-        if (free >= 0)
-        {
-            touchSlots[free] = new TouchSlot { Used = true, Id = id, Position = position, Began = true };
-        }
-    }
-
-    internal void EndTouch(int id)
-    {
-        for (var i = 0; i < MaxTouches; i++)
-        {
-            ref var t = ref touchSlots[i];
-            if (t.Used && !t.Ended && t.Id == id)
-            {
-                t.Ended = true;
-                return;
-            }
-        }
-    }
+    internal void EndTouch(int id) => touches.End(id);
 
     internal void AddScroll(float amount)
     {
@@ -398,13 +330,4 @@ public sealed class InputState
     }
 
     private static int Slot(KeyCode key) => (int)key is > 0 and < KeySlots ? (int)key : -1;
-
-    private struct TouchSlot
-    {
-        public bool Used;
-        public int Id;
-        public Vector2 Position;
-        public bool Began;
-        public bool Ended;
-    }
 }

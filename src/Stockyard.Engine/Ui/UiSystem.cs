@@ -8,7 +8,7 @@ namespace Stockyard.Engine.Ui;
 /// touches) to the topmost pointer target, moves the keyboard selection, and after the late updates
 /// fills <see cref="DrawList"/> for the renderer. Created by the first canvas that needs it.
 /// </summary>
-public sealed partial class UiSystem : IEngineSystem
+public sealed class UiSystem : IEngineSystem
 {
     private readonly World world;
     private readonly List<Canvas> canvases = [];
@@ -16,13 +16,16 @@ public sealed partial class UiSystem : IEngineSystem
     private readonly List<Graphic> graphics = [];
     private readonly List<Selectable> selectables = [];
     private Vector2 screenSize = new(1280f, 720f);
+    private readonly UiPointerRouter pointers;
+    private readonly UiNavigator navigator;
     private ITextMeasurer textMeasurer = HeadlessTextMeasurer.Instance;
 
     public UiSystem(World world)
     {
         this.world = world;
         DrawList = new UiDrawList();
-        mouse = [new PointerEventData(-1, PointerButton.Left), new PointerEventData(-2, PointerButton.Right), new PointerEventData(-3, PointerButton.Middle)];
+        pointers = new UiPointerRouter(this, world);
+        navigator = new UiNavigator(this, world, selectables);
     }
 
     /// <summary>The window's size in pixels; the host sets it whenever the window changes.</summary>
@@ -50,6 +53,57 @@ public sealed partial class UiSystem : IEngineSystem
     /// <summary>What the renderer draws this frame, in window pixels, back to front.</summary>
     public UiDrawList DrawList { get; }
 
+    /// <summary>The selectable that keyboard and gamepad input act on, or none.</summary>
+    public Selectable? Selected { get; private set; }
+
+    /// <summary>Sticks currently held on screen; while any is, the movement axes do not navigate.</summary>
+    internal int ActiveSticks { get; set; }
+
+    public void SetSelected(Selectable? selectable)
+    {
+        if (Selected == selectable)
+        {
+            return;
+        }
+
+        var old = Selected;
+        Selected = selectable;
+        if (old is not null)
+        {
+            old.IsSelected = false;
+            old.ApplyTint();
+        }
+
+        if (selectable is not null)
+        {
+            selectable.IsSelected = true;
+            selectable.ApplyTint();
+        }
+    }
+
+    /// <summary>Pixels a pressed pointer must move before a drag begins.</summary>
+    public float DragThreshold
+    {
+        get => pointers.DragThreshold;
+        set => pointers.DragThreshold = float.IsFinite(value) ? MathF.Max(0f, value) : pointers.DragThreshold;
+    }
+
+    /// <summary>
+    /// Whether the mouse takes part; the host turns it off while the cursor is captured for looking,
+    /// which lets go of any press and hover it had.
+    /// </summary>
+    public bool MouseEnabled
+    {
+        get => pointers.MouseEnabled;
+        set => pointers.MouseEnabled = value;
+    }
+
+    /// <summary>Whether the mouse is over a pointer target.</summary>
+    public bool IsMouseOverUi => pointers.IsMouseOverUi;
+
+    /// <summary>Whether any mouse button or touch is pressed on a pointer target; the game should not treat it as its own input.</summary>
+    public bool IsPointerCaptured => pointers.IsPointerCaptured;
+
     /// <summary>Canvases taking part this frame, in draw order.</summary>
     public IReadOnlyList<Canvas> Canvases => sortedCanvases;
 
@@ -59,18 +113,26 @@ public sealed partial class UiSystem : IEngineSystem
     void IEngineSystem.BeginFrame()
     {
         Layout();
-        RoutePointers();
-        Navigate();
+        pointers.Route();
+        navigator.Navigate();
     }
 
     void IEngineSystem.LateUpdate()
     {
         // again, so the frame draws what this frame's updates left
         Layout();
-        BuildDrawList();
+        UiDrawListBuilder.Build(DrawList, sortedCanvases, graphics, textMeasurer);
     }
 
-    void IEngineSystem.ObjectDestroyed(SceneObject obj) => ForgetObject(obj);
+    void IEngineSystem.ObjectDestroyed(SceneObject obj)
+    {
+        pointers.Forget(obj);
+        if (Selected is { } s && s.SceneObject == obj)
+        {
+            SetSelected(null);
+        }
+    }
+
 
     /// <summary>Lays out every canvas now (the frame does this itself; tests and tools may call it).</summary>
     public void Layout()
@@ -109,6 +171,31 @@ public sealed partial class UiSystem : IEngineSystem
         {
             s.ApplyTint();
         }
+    }
+
+    /// <summary>The topmost pointer target under a window pixel, or none.</summary>
+    public SceneObject? Raycast(Vector2 screenPixel) => Raycast(screenPixel, out _);
+
+    internal SceneObject? Raycast(Vector2 screenPixel, out Canvas? canvas)
+    {
+        for (var i = graphics.Count - 1; i >= 0; i--)
+        {
+            var g = graphics[i];
+            var c = g.LayoutCanvas;
+            if (!g.RaycastTarget || !g.GroupBlocksPointer || c is null || !c.PointerEnabled || !g.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (g.LayoutRect.Contains(c.ScreenToCanvasPoint(screenPixel)))
+            {
+                canvas = c;
+                return g.SceneObject;
+            }
+        }
+
+        canvas = null;
+        return null;
     }
 
     internal void AddCanvas(Canvas canvas)

@@ -4,31 +4,24 @@ using Stockyard.Engine.Input;
 
 namespace Stockyard.Engine.Ui;
 
-/// <summary>Pointer routing: raycast, enter/exit along the hovered chain, press, click, drag.</summary>
-public sealed partial class UiSystem
+/// <summary>Routes the mouse buttons and touches: enter/exit along the hovered chain, press, click, drag.</summary>
+internal sealed class UiPointerRouter(UiSystem ui, World world)
 {
     private const int MaxTouchPointers = 10;
     private static readonly Vector2 Offscreen = new(-1e6f, -1e6f);
 
-    private readonly PointerEventData[] mouse;
+    private readonly PointerEventData[] mouse = [new(-1, PointerButton.Left), new(-2, PointerButton.Right), new(-3, PointerButton.Middle)];
     private readonly List<SceneObject> mouseHover = [];
     private readonly PointerEventData[] touches = new PointerEventData[MaxTouchPointers];
     private readonly List<SceneObject>[] touchHover = new List<SceneObject>[MaxTouchPointers];
     private readonly List<SceneObject> chainScratch = [];
 
-    /// <summary>Pixels a pressed pointer must move before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 
-    /// <summary>
-    /// Whether the mouse takes part; the host turns it off while the cursor is captured for looking,
-    /// which lets go of any press and hover it had.
-    /// </summary>
     public bool MouseEnabled { get; set; } = true;
 
-    /// <summary>Whether the mouse is over a pointer target.</summary>
     public bool IsMouseOverUi => mouse[0].Hovered is not null;
 
-    /// <summary>Whether any mouse button or touch is pressed on a pointer target; the game should not treat it as its own input.</summary>
     public bool IsPointerCaptured
     {
         get
@@ -53,32 +46,7 @@ public sealed partial class UiSystem
         }
     }
 
-    /// <summary>The topmost pointer target under a window pixel, or none.</summary>
-    public SceneObject? Raycast(Vector2 screenPixel) => Raycast(screenPixel, out _);
-
-    private SceneObject? Raycast(Vector2 screenPixel, out Canvas? canvas)
-    {
-        for (var i = graphics.Count - 1; i >= 0; i--)
-        {
-            var g = graphics[i];
-            var c = g.LayoutCanvas;
-            if (!g.RaycastTarget || !g.GroupBlocksPointer || c is null || !c.PointerEnabled || !g.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            if (g.LayoutRect.Contains(c.ScreenToCanvasPoint(screenPixel)))
-            {
-                canvas = c;
-                return g.SceneObject;
-            }
-        }
-
-        canvas = null;
-        return null;
-    }
-
-    private void RoutePointers()
+    public void Route()
     {
         var input = world.Input;
         var position = MouseEnabled ? input.PointerPosition : Offscreen;
@@ -169,7 +137,7 @@ public sealed partial class UiSystem
         p.Delta = p.Active ? position - p.Position : Vector2.Zero;
         p.Position = position;
         p.Active = true;
-        var hit = Raycast(position, out var canvas);
+        var hit = ui.Raycast(position, out var canvas);
         p.Hovered = hit;
         if (!p.Held)
         {
@@ -212,16 +180,16 @@ public sealed partial class UiSystem
         p.UseDragThreshold = true;
         p.Canvas = canvas;
 
-        var down = FindHandler(hit, UiEventKind.Down);
-        Execute(down, UiEventKind.Down, p);
-        p.ClickTarget = FindHandler(hit, UiEventKind.Click);
+        var down = UiEvents.FindHandler(hit, UiEventKind.Down);
+        UiEvents.Execute(down, UiEventKind.Down, p, world.Log);
+        p.ClickTarget = UiEvents.FindHandler(hit, UiEventKind.Click);
         p.PressTarget = down ?? p.ClickTarget;
-        p.DragTarget = FindHandler(hit, UiEventKind.Drag);
-        Execute(p.DragTarget, UiEventKind.InitializePotentialDrag, p);
+        p.DragTarget = UiEvents.FindHandler(hit, UiEventKind.Drag);
+        UiEvents.Execute(p.DragTarget, UiEventKind.InitializePotentialDrag, p, world.Log);
 
         if (p.Button == PointerButton.Left)
         {
-            SetSelected(FindSelectable(hit));
+            ui.SetSelected(UiEvents.FindSelectable(hit));
         }
     }
 
@@ -243,28 +211,28 @@ public sealed partial class UiSystem
 
             p.Dragging = true;
             p.EligibleForClick = false;
-            Execute(p.DragTarget, UiEventKind.BeginDrag, p);
+            UiEvents.Execute(p.DragTarget, UiEventKind.BeginDrag, p, world.Log);
         }
 
         if (p.Dragging && p.Delta != Vector2.Zero)
         {
-            Execute(p.DragTarget, UiEventKind.Drag, p);
+            UiEvents.Execute(p.DragTarget, UiEventKind.Drag, p, world.Log);
         }
     }
 
     private void Release(PointerEventData p, SceneObject? hit)
     {
         p.Held = false;
-        Execute(p.PressTarget, UiEventKind.Up, p);
-        if (p.EligibleForClick && p.ClickTarget is not null && p.ClickTarget == FindHandler(hit, UiEventKind.Click))
+        UiEvents.Execute(p.PressTarget, UiEventKind.Up, p, world.Log);
+        if (p.EligibleForClick && p.ClickTarget is not null && p.ClickTarget == UiEvents.FindHandler(hit, UiEventKind.Click))
         {
-            Execute(p.ClickTarget, UiEventKind.Click, p);
+            UiEvents.Execute(p.ClickTarget, UiEventKind.Click, p, world.Log);
         }
 
         if (p.Dragging)
         {
-            Execute(FindHandler(hit, UiEventKind.Drop), UiEventKind.Drop, p);
-            Execute(p.DragTarget, UiEventKind.EndDrag, p);
+            UiEvents.Execute(UiEvents.FindHandler(hit, UiEventKind.Drop), UiEventKind.Drop, p, world.Log);
+            UiEvents.Execute(p.DragTarget, UiEventKind.EndDrag, p, world.Log);
         }
 
         p.Dragging = false;
@@ -287,7 +255,7 @@ public sealed partial class UiSystem
         {
             if (!chainScratch.Contains(hover[i]))
             {
-                Execute(hover[i], UiEventKind.Exit, p);
+                UiEvents.Execute(hover[i], UiEventKind.Exit, p, world.Log);
             }
         }
 
@@ -295,7 +263,7 @@ public sealed partial class UiSystem
         {
             if (!hover.Contains(chainScratch[i]))
             {
-                Execute(chainScratch[i], UiEventKind.Enter, p);
+                UiEvents.Execute(chainScratch[i], UiEventKind.Enter, p, world.Log);
             }
         }
 
@@ -303,128 +271,12 @@ public sealed partial class UiSystem
         hover.AddRange(chainScratch);
     }
 
-    private static Selectable? FindSelectable(SceneObject? from)
-    {
-        for (var t = from?.Transform; t is not null; t = t.Parent)
-        {
-            if (t.SceneObject.GetComponent<Selectable>() is { } s && s.IsInteractable)
-            {
-                return s;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>The nearest object from <paramref name="from"/> up with an enabled handler of the kind.</summary>
-    private static SceneObject? FindHandler(SceneObject? from, UiEventKind kind)
-    {
-        for (var t = from?.Transform; t is not null; t = t.Parent)
-        {
-            var obj = t.SceneObject;
-            if (!obj.IsAlive || !obj.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            var components = obj.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i].IsActiveAndEnabled && Handles(components[i], kind))
-                {
-                    return obj;
-                }
-            }
-        }
-
-        return null;
-    }
-
-    private static bool Handles(Component c, UiEventKind kind) => kind switch
-    {
-        UiEventKind.Enter => c is IPointerEnterHandler,
-        UiEventKind.Exit => c is IPointerExitHandler,
-        UiEventKind.Down => c is IPointerDownHandler,
-        UiEventKind.Up => c is IPointerUpHandler,
-        UiEventKind.Click => c is IPointerClickHandler,
-        UiEventKind.InitializePotentialDrag => c is IInitializePotentialDragHandler,
-        UiEventKind.BeginDrag => c is IBeginDragHandler,
-        UiEventKind.Drag => c is IDragHandler,
-        UiEventKind.EndDrag => c is IEndDragHandler,
-        _ => c is IDropHandler,
-    };
-
-    private void Execute(SceneObject? target, UiEventKind kind, PointerEventData p)
-    {
-        if (target is null || !target.IsAlive || !target.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            try
-            {
-                switch (kind)
-                {
-                    case UiEventKind.Enter when c is IPointerEnterHandler h:
-                        h.OnPointerEnter(p);
-                        break;
-                    case UiEventKind.Exit when c is IPointerExitHandler h:
-                        h.OnPointerExit(p);
-                        break;
-                    case UiEventKind.Down when c is IPointerDownHandler h:
-                        h.OnPointerDown(p);
-                        break;
-                    case UiEventKind.Up when c is IPointerUpHandler h:
-                        h.OnPointerUp(p);
-                        break;
-                    case UiEventKind.Click when c is IPointerClickHandler h:
-                        h.OnPointerClick(p);
-                        break;
-                    case UiEventKind.InitializePotentialDrag when c is IInitializePotentialDragHandler h:
-                        h.OnInitializePotentialDrag(p);
-                        break;
-                    case UiEventKind.BeginDrag when c is IBeginDragHandler h:
-                        h.OnBeginDrag(p);
-                        break;
-                    case UiEventKind.Drag when c is IDragHandler h:
-                        h.OnDrag(p);
-                        break;
-                    case UiEventKind.EndDrag when c is IEndDragHandler h:
-                        h.OnEndDrag(p);
-                        break;
-                    case UiEventKind.Drop when c is IDropHandler h:
-                        h.OnDrop(p);
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                // one faulty handler must not take the frame down with it
-                world.Log.Error($"{kind} of {c} failed: {e}");
-            }
-        }
-    }
-
-    private void ForgetObject(SceneObject obj)
+    public void Forget(SceneObject obj)
     {
         mouseHover.Remove(obj);
         foreach (var list in touchHover)
         {
             list?.Remove(obj);
-        }
-
-        if (Selected is { } s && s.SceneObject == obj)
-        {
-            SetSelected(null);
         }
     }
 }

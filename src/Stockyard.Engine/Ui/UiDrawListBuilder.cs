@@ -3,40 +3,40 @@ using System.Numerics;
 namespace Stockyard.Engine.Ui;
 
 /// <summary>Turns the laid-out graphics into the frame's draw list.</summary>
-public sealed partial class UiSystem
+internal static class UiDrawListBuilder
 {
     private static readonly UiRect FullUv = new(0f, 0f, 1f, 1f);
 
-    private void BuildDrawList()
+    public static void Build(UiDrawList list, List<Canvas> sortedCanvases, List<Graphic> graphics, ITextMeasurer textMeasurer)
     {
-        DrawList.Clear();
+        list.Clear();
         var next = 0;
         foreach (var canvas in sortedCanvases)
         {
             var viewport = canvas.PixelRect;
             var scale = canvas.ComputeScale(viewport.Size);
-            var first = DrawList.CommandCount;
-            DrawList.AddCanvas(new UiDrawCanvas(canvas.RenderMode, canvas.WorldCamera, canvas.SortOrder, scale, first, 0));
+            var first = list.CommandCount;
+            list.AddCanvas(new UiDrawCanvas(canvas.RenderMode, canvas.WorldCamera, canvas.SortOrder, scale, first, 0));
             while (next < graphics.Count && graphics[next].LayoutCanvas == canvas)
             {
                 switch (graphics[next])
                 {
                     case Image image:
-                        Emit(image, scale, viewport.Position);
+                        Emit(list, image, scale, viewport.Position);
                         break;
                     case Text text:
-                        Emit(text, scale, viewport.Position);
+                        Emit(list, text, scale, viewport.Position, textMeasurer);
                         break;
                 }
 
                 next++;
             }
 
-            DrawList.CloseCanvas(first);
+            list.CloseCanvas(first);
         }
     }
 
-    private void Emit(Image image, float scale, Vector2 origin)
+    private static void Emit(UiDrawList list, Image image, float scale, Vector2 origin)
     {
         var color = image.DrawColor;
         if (color.A <= 0f)
@@ -80,7 +80,7 @@ public sealed partial class UiSystem
             }
         }
 
-        DrawList.Add(new UiDrawCommand
+        list.Add(new UiDrawCommand
         {
             Kind = kind,
             Rect = rect,
@@ -93,7 +93,7 @@ public sealed partial class UiSystem
         });
     }
 
-    private void Emit(Text text, float scale, Vector2 origin)
+    private static void Emit(UiDrawList list, Text text, float scale, Vector2 origin, ITextMeasurer textMeasurer)
     {
         var color = text.DrawColor;
         if (color.A <= 0f || text.Value.Length == 0)
@@ -139,7 +139,7 @@ public sealed partial class UiSystem
             };
             var local = new Vector2(left + run.X, top + (run.Line * lineHeight));
             var p = topLeft + (local * toPixels);
-            DrawList.Add(new UiDrawCommand
+            list.Add(new UiDrawCommand
             {
                 Kind = UiDrawKind.Text,
                 Rect = new UiRect(p.X, p.Y, run.Width * toPixels.X, lineHeight * toPixels.Y),

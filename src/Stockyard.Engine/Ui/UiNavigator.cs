@@ -1,10 +1,11 @@
 using System.Numerics;
+using Stockyard.Engine.Core;
 using Stockyard.Engine.Input;
 
 namespace Stockyard.Engine.Ui;
 
 /// <summary>Keyboard and gamepad: arrows or a stick move the selection, Tab cycles it, Enter/Space/A submit.</summary>
-public sealed partial class UiSystem
+internal sealed class UiNavigator(UiSystem ui, World world, List<Selectable> selectables)
 {
     private const float RepeatDelay = 0.4f;
     private const float RepeatInterval = 0.12f;
@@ -13,61 +14,33 @@ public sealed partial class UiSystem
     private NavigationDirection? heldDirection;
     private float repeatTimer;
 
-    /// <summary>The selectable that keyboard and gamepad input act on, or none.</summary>
-    public Selectable? Selected { get; private set; }
-
-    /// <summary>Sticks currently held on screen; while any is, the movement axes do not navigate.</summary>
-    internal int ActiveSticks { get; set; }
-
-    public void SetSelected(Selectable? selectable)
+    public void Navigate()
     {
-        if (Selected == selectable)
+        if (ui.Selected is { } current && (!current.IsAlive || !current.IsInteractable || !selectables.Contains(current)))
         {
-            return;
-        }
-
-        var old = Selected;
-        Selected = selectable;
-        if (old is not null)
-        {
-            old.IsSelected = false;
-            old.ApplyTint();
-        }
-
-        if (selectable is not null)
-        {
-            selectable.IsSelected = true;
-            selectable.ApplyTint();
-        }
-    }
-
-    private void Navigate()
-    {
-        if (Selected is { } current && (!current.IsAlive || !current.IsInteractable || !selectables.Contains(current)))
-        {
-            SetSelected(null);
+            ui.SetSelected(null);
         }
 
         var input = world.Input;
         if (input.GetKeyDown(KeyCode.Tab))
         {
             var back = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
-            SetSelected(Cycle(back ? -1 : 1));
+            ui.SetSelected(Cycle(back ? -1 : 1));
         }
 
         if (StepDirection(input) is { } direction)
         {
-            if (Selected is null)
+            if (ui.Selected is null)
             {
-                SetSelected(FirstNavigable());
+                ui.SetSelected(FirstNavigable());
             }
-            else if (!Selected.OnMove(direction))
+            else if (!ui.Selected.OnMove(direction))
             {
-                SetSelected(FindInDirection(Selected, direction) ?? Selected);
+                ui.SetSelected(FindInDirection(ui.Selected, direction) ?? ui.Selected);
             }
         }
 
-        if (Selected is { } selected &&
+        if (ui.Selected is { } selected &&
             (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter) || input.GetKeyDown(KeyCode.Space) || input.GetKeyDown(KeyCode.JoystickButton0)))
         {
             try
@@ -87,7 +60,7 @@ public sealed partial class UiSystem
         var h = input.GetAxisRaw(InputState.Horizontal);
         var v = input.GetAxisRaw(InputState.Vertical);
         NavigationDirection? now = null;
-        if (ActiveSticks == 0 && MathF.Max(MathF.Abs(h), MathF.Abs(v)) >= AxisThreshold)
+        if (ui.ActiveSticks == 0 && MathF.Max(MathF.Abs(h), MathF.Abs(v)) >= AxisThreshold)
         {
             now = MathF.Abs(h) >= MathF.Abs(v)
                 ? (h > 0f ? NavigationDirection.Right : NavigationDirection.Left)
@@ -138,23 +111,23 @@ public sealed partial class UiSystem
     /// <summary>The next (or previous) navigable control on the selected one's canvas, wrapping around.</summary>
     private Selectable? Cycle(int step)
     {
-        if (Selected is null)
+        if (ui.Selected is null)
         {
             return FirstNavigable();
         }
 
-        var start = selectables.IndexOf(Selected);
+        var start = selectables.IndexOf(ui.Selected);
         var count = selectables.Count;
         for (var k = 1; k <= count; k++)
         {
             var s = selectables[(((start + (k * step)) % count) + count) % count];
-            if (IsNavigable(s) && s.LayoutCanvas == Selected.LayoutCanvas)
+            if (IsNavigable(s) && s.LayoutCanvas == ui.Selected.LayoutCanvas)
             {
                 return s;
             }
         }
 
-        return Selected;
+        return ui.Selected;
     }
 
     /// <summary>The control on the same canvas that lies most nearly in the direction, near ones first.</summary>
