@@ -50,10 +50,11 @@ internal sealed class UiPointerRouter(UiSystem ui, World world)
     {
         var input = world.Input;
         var position = MouseEnabled ? input.PointerPosition : Offscreen;
+        var mouseHit = ui.Raycast(position, out var mouseCanvas);
         for (var b = 0; b < mouse.Length; b++)
         {
             var on = MouseEnabled;
-            Route(mouse[b], position, on && input.GetPointerButton(b), on && input.GetPointerButtonDown(b), on && input.GetPointerButtonUp(b), b == 0 ? mouseHover : null);
+            Route(mouse[b], position, mouseHit, mouseCanvas, on && input.GetPointerButton(b), on && input.GetPointerButtonDown(b), on && input.GetPointerButtonUp(b), b == 0 ? mouseHover : null);
         }
 
         // touches that vanished without an end (input released, say) end now
@@ -61,7 +62,7 @@ internal sealed class UiPointerRouter(UiSystem ui, World world)
         {
             if (touches[i] is { Active: true } p && !HasTouch(input, p.PointerId))
             {
-                Route(p, p.Position, false, false, true, touchHover[i]);
+                Route(p, p.Position, ui.Raycast(p.Position, out var lastCanvas), lastCanvas, false, false, true, touchHover[i]);
                 UpdateHover(p, null, touchHover[i]);
                 p.Active = false;
             }
@@ -78,7 +79,8 @@ internal sealed class UiPointerRouter(UiSystem ui, World world)
 
             var p = touches[slot];
             var hover = touchHover[slot];
-            Route(p, touch.Position, !touch.Ended, touch.Began, touch.Ended, hover);
+            var hit = ui.Raycast(touch.Position, out var canvas);
+            Route(p, touch.Position, hit, canvas, !touch.Ended, touch.Began, touch.Ended, hover);
             if (touch.Ended)
             {
                 UpdateHover(p, null, hover);
@@ -132,12 +134,11 @@ internal sealed class UiPointerRouter(UiSystem ui, World world)
         return free;
     }
 
-    private void Route(PointerEventData p, Vector2 position, bool heldNow, bool pressed, bool released, List<SceneObject>? hover)
+    private void Route(PointerEventData p, Vector2 position, SceneObject? hit, Canvas? canvas, bool heldNow, bool pressed, bool released, List<SceneObject>? hover)
     {
         p.Delta = p.Active ? position - p.Position : Vector2.Zero;
         p.Position = position;
         p.Active = true;
-        var hit = ui.Raycast(position, out var canvas);
         p.Hovered = hit;
         if (!p.Held)
         {

@@ -178,6 +178,8 @@ public sealed class UiSystem : IEngineSystem
 
     internal SceneObject? Raycast(Vector2 screenPixel, out Canvas? canvas)
     {
+        Canvas? mapped = null;
+        var point = Vector2.Zero;
         for (var i = graphics.Count - 1; i >= 0; i--)
         {
             var g = graphics[i];
@@ -187,7 +189,14 @@ public sealed class UiSystem : IEngineSystem
                 continue;
             }
 
-            if (g.LayoutRect.Contains(c.ScreenToCanvasPoint(screenPixel)))
+            // graphics come grouped by canvas: map the point once per canvas
+            if (c != mapped)
+            {
+                mapped = c;
+                point = c.ScreenToCanvasPoint(screenPixel);
+            }
+
+            if (g.LayoutRect.Contains(point))
             {
                 canvas = c;
                 return g.SceneObject;
