@@ -133,9 +133,9 @@ public sealed partial class World
 
     internal void OnLayerChanged(SceneObject obj, int oldLayer)
     {
-        foreach (var system in systems)
+        for (var s = 0; s < systems.Count; s++)
         {
-            system.LayerChanged(obj, oldLayer);
+            systems[s].LayerChanged(obj, oldLayer);
         }
     }
 

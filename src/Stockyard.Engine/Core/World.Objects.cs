@@ -335,9 +335,9 @@ public sealed partial class World
             DestroyNow(t.GetChild(i).SceneObject);
         }
 
-        foreach (var system in systems)
+        for (var s = 0; s < systems.Count; s++)
         {
-            system.ObjectDestroyed(obj);
+            systems[s].ObjectDestroyed(obj);
         }
 
         RemoveFromTagIndex(obj, obj.Tag);

@@ -12,6 +12,7 @@ public sealed partial class World
     [ThreadStatic]
     private static World? current;
 
+    // walked by index everywhere a hook runs: a hook may add a system (the first canvas, say)
     private readonly List<IEngineSystem> systems = [];
 
     public World(int seed = 0)
@@ -80,9 +81,9 @@ public sealed partial class World
         current = this;
         Time.BeginFrame(unscaledDeltaTime);
         Input.BeginFrame(Time.UnscaledDeltaTime, Time.RealTime);
-        foreach (var system in systems)
+        for (var s = 0; s < systems.Count; s++)
         {
-            system.BeginFrame();
+            systems[s].BeginFrame();
         }
 
         ProcessStarts();
@@ -99,9 +100,9 @@ public sealed partial class World
                 }
             }
 
-            foreach (var system in systems)
+            for (var s = 0; s < systems.Count; s++)
             {
-                system.FixedStep(Time.FixedDeltaTime);
+                systems[s].FixedStep(Time.FixedDeltaTime);
             }
 
             Time.EndFixedStep();
@@ -117,9 +118,9 @@ public sealed partial class World
             }
         }
 
-        foreach (var system in systems)
+        for (var s = 0; s < systems.Count; s++)
         {
-            system.Update();
+            systems[s].Update();
         }
 
         Routines.ResumeAfterUpdate();
@@ -135,9 +136,9 @@ public sealed partial class World
             }
         }
 
-        foreach (var system in systems)
+        for (var s = 0; s < systems.Count; s++)
         {
-            system.LateUpdate();
+            systems[s].LateUpdate();
         }
     }
 
@@ -145,9 +146,9 @@ public sealed partial class World
     public void FinishFrame()
     {
         Routines.ResumeEndOfFrame();
-        foreach (var system in systems)
+        for (var s = 0; s < systems.Count; s++)
         {
-            system.EndFrame();
+            systems[s].EndFrame();
         }
 
         ProcessDestroys();

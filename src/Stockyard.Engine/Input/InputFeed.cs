@@ -17,6 +17,11 @@ public sealed class InputFeed
 
     public void SetPointerButton(int button, bool down) => state.SetPointerButton(button, down);
 
+    /// <summary>A finger down (or still down) at a window pixel; ids stay the same while the finger stays down.</summary>
+    public void SetTouch(int id, float x, float y) => state.SetTouch(id, new Vector2(x, y));
+
+    public void EndTouch(int id) => state.EndTouch(id);
+
     public void AddScroll(float amount) => state.AddScroll(amount);
 
     /// <summary>An analogue axis such as a gamepad stick ("Horizontal", "Vertical", "Mouse X", "Mouse Y").</summary>

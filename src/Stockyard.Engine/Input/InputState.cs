@@ -30,6 +30,7 @@ public sealed class InputState
     private readonly bool[] pointerHeld = new bool[PointerButtons];
     private readonly bool[] pointerPressed = new bool[PointerButtons];
     private readonly bool[] pointerReleased = new bool[PointerButtons];
+    private readonly TouchTracker touches = new();
     private readonly List<IInputSource> sources = [];
     private readonly InputFeed feed;
     private Vector2 mouseDelta;
@@ -61,6 +62,11 @@ public sealed class InputState
 
     /// <summary>Whether any key or pointer button went down this frame.</summary>
     public bool AnyKeyDown { get; private set; }
+
+    /// <summary>Fingers on the screen this frame, including those lifted since the last one.</summary>
+    public int TouchCount => touches.Count;
+
+    public Touch GetTouch(int index) => touches.Get(index);
 
     public void AddSource(IInputSource source) => sources.Add(source);
 
@@ -134,13 +140,14 @@ public sealed class InputState
         Array.Clear(physical);
         Array.Clear(virtualKeys);
         Array.Clear(pointerHeld);
+        touches.EndAll();
         virtualHorizontal = virtualVertical = 0f;
         deviceHorizontal = deviceVertical = 0f;
     }
 
-    private float LookX => (frameMouseDelta.X * MouseAxisPerPixel) + frameLook.X;
+    private float LookX => (frameMouseDelta.X * MouseAxisPerPixel) + frameLook.X + virtualLook.X;
 
-    private float LookY => (-frameMouseDelta.Y * MouseAxisPerPixel) + frameLook.Y;
+    private float LookY => (-frameMouseDelta.Y * MouseAxisPerPixel) + frameLook.Y + virtualLook.Y;
 
     internal void BeginFrame(float unscaledDeltaTime, float runTime)
     {
@@ -149,6 +156,10 @@ public sealed class InputState
         Array.Clear(released);
         Array.Clear(pointerPressed);
         Array.Clear(pointerReleased);
+        touches.EndFrame();
+
+        // on-screen look motion is written during the frame (UI routing) and read in the same frame
+        virtualLook = Vector2.Zero;
         foreach (var source in sources)
         {
             source.Poll(feed, runTime);
@@ -169,10 +180,10 @@ public sealed class InputState
             AnyKeyDown |= pointerPressed[i];
         }
 
+        touches.BeginFrame();
         frameMouseDelta = mouseDelta;
         mouseDelta = Vector2.Zero;
-        frameLook = virtualLook + new Vector2(deviceMouseX, deviceMouseY);
-        virtualLook = Vector2.Zero;
+        frameLook = new Vector2(deviceMouseX, deviceMouseY);
         deviceMouseX = deviceMouseY = 0f;
         frameScroll = scroll;
         scroll = 0f;
@@ -237,6 +248,10 @@ public sealed class InputState
             pointerReleased[button] = true;
         }
     }
+
+    internal void SetTouch(int id, Vector2 position) => touches.Set(id, position);
+
+    internal void EndTouch(int id) => touches.End(id);
 
     internal void AddScroll(float amount)
     {

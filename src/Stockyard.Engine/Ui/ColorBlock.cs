@@ -1,0 +1,14 @@
+using Stockyard.Engine.Rendering;
+
+namespace Stockyard.Engine.Ui;
+
+/// <summary>Tints a selectable multiplies into its target graphic, by state.</summary>
+public readonly record struct ColorBlock(Color Normal, Color Highlighted, Color Pressed, Color Selected, Color Disabled)
+{
+    public static ColorBlock Default { get; } = new(
+        Color.White,
+        new Color(0.96f, 0.96f, 0.96f),
+        new Color(0.78f, 0.78f, 0.78f),
+        new Color(0.96f, 0.96f, 0.96f),
+        new Color(0.78f, 0.78f, 0.78f, 0.5f));
+}

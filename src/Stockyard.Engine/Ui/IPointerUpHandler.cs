@@ -1,0 +1,7 @@
+namespace Stockyard.Engine.Ui;
+
+public interface IPointerUpHandler
+{
+    /// <summary>The press this object took was released, wherever the pointer is.</summary>
+    void OnPointerUp(PointerEventData data);
+}

@@ -1,0 +1,9 @@
+namespace Stockyard.Engine.Ui;
+
+public enum NavigationDirection
+{
+    Left,
+    Right,
+    Up,
+    Down,
+}
