@@ -71,12 +71,13 @@ public sealed class DesktopHost
         var exitCode = 0;
         using (var renderer = new Renderer(world.Log, font))
         {
+            using var ui = new DesktopUi(world, options, input, font);
             world.Scenes.LoadSceneNow(startScene);
             var frames = 0;
             var cursorCaptured = false;
             while (true)
             {
-                var closing = Raylib.WindowShouldClose();
+                var closing = Raylib.WindowShouldClose() || ui.QuitRequested;
                 var last = closing || (options.Frames is { } max && frames + 1 >= max);
                 if (closing && options.Screenshot is null)
                 {
@@ -86,9 +87,11 @@ public sealed class DesktopHost
                 HandleWindowKeys(display);
                 ApplyDisplay(display, input, ref cursorCaptured, world);
 
+                ui.BeforeFrame();
                 world.Simulate(Raylib.GetFrameTime());
                 Raylib.BeginDrawing();
                 renderer.Draw(registry, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.Time.RealTime);
+                ui.Draw();
                 if (last && options.Screenshot is not null && !SaveScreenshot(options.Screenshot))
                 {
                     exitCode = 1;

@@ -1,6 +1,7 @@
 using Stockyard.Content.Assets;
 using Stockyard.Content.Levels;
 using Stockyard.Content.Scenes.Gallery;
+using Stockyard.Content.Scenes.Menus;
 using Stockyard.Content.Templates;
 using Stockyard.Engine.Core;
 
@@ -12,6 +13,10 @@ public static class SceneCatalog
     /// <summary>The scenes a player reaches, in build order.</summary>
     public static IReadOnlyList<SceneDefinition> Game() =>
     [
+        new LogoScene(),
+        new MainMenuScene(),
+        new PreGameScene(),
+
         // the movement proving ground stands in for the first chapter until the chapters exist
         new DataLevelScene(MovementTestIndex, LoadLevel("levels/movement-test.json")),
     ];

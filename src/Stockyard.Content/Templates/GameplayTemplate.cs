@@ -1,4 +1,7 @@
+using Stockyard.Content.Menus;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Rendering;
+using Stockyard.Engine.Ui;
 using Stockyard.Game.Combat;
 using Stockyard.Game.Core;
 using Stockyard.Game.Hud;
@@ -25,15 +28,38 @@ public static class GameplayTemplate
         root.AddComponent<PainOverlay>();
         root.AddComponent<DeathOverlay>();
         root.AddComponent<CameraOverlay>();
-        root.AddComponent<PauseManager>();
-        root.AddComponent<FadeManager>();
+        var pause = root.AddComponent<PauseManager>();
+        var fade = root.AddComponent<FadeManager>();
+        root.AddComponent<DebugCommands>();
+        root.AddComponent<FPSManager>();
         root.AddComponent<ItemAtlas>();
         root.AddComponent<InventoryOperator>();
         root.World.CreateObject("Weapon atlas", root.Transform).AddComponent<WeaponAtlas>();
 
+        BuildHud(root, pause, fade);
+    }
+
+    private static void BuildHud(SceneObject root, PauseManager pause, FadeManager fade)
+    {
+        var world = root.World;
+        var camera = world.CreateObject("HUD camera", root.Transform);
+        camera.Tag = Tags.HudCamera;
+        camera.Layer = Layers.Ui;
+        camera.AddComponent<Camera>(c => c.Role = CameraRole.Hud);
+        camera.AddComponent<VideoNoise>();
+
+        var canvas = MenuWidgets.Canvas(world, "HUD canvas", 10, root.Transform);
+        canvas.RenderMode = CanvasRenderMode.Camera;
+
         // the on-screen control set is the first child of the touch controls' object
-        var touch = root.World.CreateObject("Touch controls", root.Transform);
-        root.World.CreateObject("Controls", touch.Transform);
+        var touch = MenuWidgets.Fill(world, "Touch controls", canvas.Transform);
+        TouchControlSet.Create(world, touch.Transform, TouchControls.Buttons);
         touch.AddComponent<TouchControls>();
+
+        var cover = MenuWidgets.Fill(world, "Fade cover", canvas.Transform, Color.Black);
+        fade.fadeImage = cover.GetComponent<Image>();
+        fade.fadeImage!.RaycastTarget = false;
+
+        PauseMenu.Build(world, canvas, pause);
     }
 }

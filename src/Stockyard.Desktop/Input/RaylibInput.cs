@@ -25,6 +25,9 @@ public sealed class RaylibInput : IInputSource
     /// <summary>Mouse motion turns the view only while the cursor is captured; a free cursor is for pointing.</summary>
     public bool Captured { get; set; }
 
+    /// <summary>The mouse is on the UI: its buttons press controls, not the game's actions.</summary>
+    public bool PointerOnUi { get; set; }
+
     public void Poll(InputFeed feed, float runTime)
     {
         Array.Clear(down);
@@ -38,7 +41,7 @@ public sealed class RaylibInput : IInputSource
             var (button, code, action) = KeyBindings.Mouse[i];
             var held = Raylib.IsMouseButtonDown(button);
             down[(int)code] |= held;
-            down[(int)action] |= held && action != KeyCode.None;
+            down[(int)action] |= held && action != KeyCode.None && !PointerOnUi;
             feed.SetPointerButton(i, held);
         }
 

@@ -8,6 +8,12 @@ namespace Stockyard.Engine.Rendering;
 /// </summary>
 public sealed class Display : IEngineSystem
 {
+    public const float MinBrightness = 0.25f;
+    public const float MaxBrightness = 2f;
+
+    private int targetFrameRate;
+    private float brightness = 1f;
+
     public int Width { get; private set; } = 1280;
 
     public int Height { get; private set; } = 720;
@@ -24,8 +30,30 @@ public sealed class Display : IEngineSystem
     /// <summary>On-screen touch controls were asked for (command line).</summary>
     public bool TouchControls { get; set; }
 
+    /// <summary>The command line asked for a window: requests for full screen are ignored.</summary>
+    public bool KeepWindowed { get; set; }
+
+    /// <summary>Frames a second the backend aims for; 0 leaves it to vsync.</summary>
+    public int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set => targetFrameRate = Math.Max(0, value);
+    }
+
+    /// <summary>Multiplies the final 3D image: 1 as drawn, below darker, above brighter (0.25 to 2).</summary>
+    public float Brightness
+    {
+        get => brightness;
+        set => brightness = float.IsFinite(value) ? Math.Clamp(value, MinBrightness, MaxBrightness) : brightness;
+    }
+
+    /// <summary>The game asked to end; the backend closes the window.</summary>
+    public bool QuitRequested { get; private set; }
+
     /// <summary>Raised with false when the window loses focus (the game pauses) and true when it comes back.</summary>
     public event Action<bool>? FocusChanged;
+
+    public void Quit() => QuitRequested = true;
 
     public void CaptureCursor() => CursorCaptured = true;
 

@@ -1,4 +1,5 @@
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Ui;
 
 namespace Stockyard.Game.Core;
 
@@ -11,8 +12,8 @@ public sealed class FadeManager : Component
     public float alphaCur = 1f;
     public float fadeSpeed = 0.25f;
 
-    /// <summary>Raised when the cover's alpha changes, for the image that shows it.</summary>
-    public Action<float>? OnAlphaChanged;
+    /// <summary>The full-screen image whose alpha is the cover.</summary>
+    public Image? fadeImage;
 
     protected override void OnCreate()
     {
@@ -51,7 +52,11 @@ public sealed class FadeManager : Component
                 return;
         }
 
-        OnAlphaChanged?.Invoke(alphaCur);
+        if (fadeImage is { IsDestroyed: false } image)
+        {
+            image.Color = image.Color.WithAlpha(alphaCur);
+        }
+
         if (alphaCur == target)
         {
             fadeState = FadeState.Idle;

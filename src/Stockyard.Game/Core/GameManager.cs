@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Rendering;
 using Stockyard.Game.Hud;
 using Stockyard.Game.Inventory;
 
@@ -56,6 +57,9 @@ public sealed class GameManager : Component
             }
 
             gameObjects = null;
+
+            // menus are for pointing
+            World.GetSystem<Display>()?.ReleaseCursor();
             return;
         }
 

@@ -1,17 +1,231 @@
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Input;
+using Stockyard.Engine.Rendering;
+using Stockyard.Engine.Ui;
+using Stockyard.Game.Ads;
+using Stockyard.Game.Hud;
+using Stockyard.Game.Player;
 
 namespace Stockyard.Game.Core;
 
-/// <summary>The pause menu's manager. Only its start-up step exists so far.</summary>
+/// <summary>The pause menu: Escape or the pause button stops game time and shows the menu with its options.</summary>
 public sealed class PauseManager : Component
 {
+    /// <summary>The mixer's exposed master volume, in decibels.</summary>
+    public const string MasterVolume = "masterVol";
+
+    /// <summary>The level the mixer treats as silence.</summary>
+    public const float SilenceDecibels = -80f;
+
     public static PauseManager? Instance;
 
     public SceneObject? rootObject;
+    public Canvas? pauseCanvas;
+    public IMixerParameters? mixer;
+    public Component[] pixelationEffects = [];
+    public Component? noiseEffects;
+    public Slider? sensitivitySlider;
+    public Slider? volumeSlider;
+    public Slider? brightnessSlider;
+    public Toggle? invertToggle;
+    public Toggle? noiseToggle;
+    public Toggle? pixelateToggle;
     public bool isPause;
 
-    protected override void OnCreate() => Instance = this;
+    private readonly List<RetroLowResolution> found = [];
+    private Action<bool>? focusChanged;
 
-    /// <summary>Readies the pause menu for a freshly loaded level; it stays hidden.</summary>
-    public void Init() => rootObject?.SetActive(false);
+    /// <summary>Decibels for a volume slider value: 20 × log10(value), with the bottom of the slider silent rather than minus infinity.</summary>
+    public static float ToDecibels(float value) =>
+        value > 0f && float.IsFinite(value) ? MathF.Max(SilenceDecibels, 20f * MathF.Log10(value)) : SilenceDecibels;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        focusChanged = OnFocusChanged;
+    }
+
+    protected override void OnEnable()
+    {
+        if (World.GetSystem<Display>() is { } display)
+        {
+            display.FocusChanged += focusChanged;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (World.GetSystem<Display>() is { } display)
+        {
+            display.FocusChanged -= focusChanged;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        // Escape in the inventory closes it (the player's input does that) rather than pausing as well
+        if (PlayerAlive && Input.GetKeyDown(KeyCode.Escape) && !InInventory)
+        {
+            SetPause();
+        }
+    }
+
+    /// <summary>Readies the menu for a freshly loaded level: drawn by the HUD camera, hidden, effects as the toggles say.</summary>
+    public void Init()
+    {
+        rootObject?.SetActive(true);
+        if (pauseCanvas is not null && World.FindWithTag(Tags.HudCamera)?.GetComponent<Camera>() is { } hudCamera)
+        {
+            pauseCanvas.WorldCamera = hudCamera;
+        }
+
+        rootObject?.SetActive(false);
+        SetNoise();
+        SetPixelate();
+    }
+
+    public void SetPause()
+    {
+        if (isPause)
+        {
+            Unpause();
+            TouchControls.Instance?.ShowControls(true);
+        }
+        else
+        {
+            Pause();
+            OpenAD.Instance.ShowAdSlot("OpenPaus", false);
+            TouchControls.Instance?.HideControls();
+        }
+    }
+
+    public void Pause()
+    {
+        isPause = true;
+        HudManager.instance?.Close();
+        Player.Player.instance?.playerInput?.SetInputState(InputStateType.Dead);
+        rootObject?.SetActive(true);
+        Time.TimeScale = 0f;
+    }
+
+    public void Unpause()
+    {
+        // restart and home unpause too; the flag follows so the next Escape pauses at once
+        isPause = false;
+        Time.TimeScale = 1f;
+        rootObject?.SetActive(false);
+        Player.Player.instance?.playerInput?.SetInputState(InputStateType.Play);
+        SetPixelate();
+        SetNoise();
+    }
+
+    public void ResetGame()
+    {
+        World.Scenes.LoadScene(World.Scenes.ActiveScene.BuildIndex);
+        Unpause();
+        TouchControls.Instance?.ShowControls(true);
+    }
+
+    public void ResetHome()
+    {
+        World.Scenes.LoadScene(1);
+        Unpause();
+    }
+
+    public void SetMouseInvert()
+    {
+        if (Options.instance is { } options && invertToggle is not null)
+        {
+            options.invertMouseY = invertToggle.IsOn;
+        }
+    }
+
+    public void SetMouseSensitivity()
+    {
+        if (Options.instance is { } options && sensitivitySlider is not null)
+        {
+            options.mouseSensitivity = sensitivitySlider.Value;
+        }
+    }
+
+    public void SetVolume()
+    {
+        if (volumeSlider is not null)
+        {
+            mixer?.SetFloat(MasterVolume, ToDecibels(volumeSlider.Value));
+        }
+    }
+
+    /// <summary>Sets the final image's brightness (a dark game needs it).</summary>
+    public void SetBrightness()
+    {
+        if (brightnessSlider is not null && World.GetSystem<Display>() is { } display)
+        {
+            display.Brightness = brightnessSlider.Value;
+        }
+    }
+
+    public void SetNoise()
+    {
+        noiseEffects = World.FindWithTag(Tags.HudCamera)?.GetComponent<VideoNoise>();
+        if (noiseEffects is not null && noiseToggle is not null)
+        {
+            noiseEffects.Enabled = noiseToggle.IsOn;
+        }
+    }
+
+    public void SetPixelate()
+    {
+        found.Clear();
+        World.FindWithTag(Tags.WeaponCamera)?.GetComponents(found);
+
+        if (found.Count != pixelationEffects.Length || !SameAsFound())
+        {
+            pixelationEffects = [.. found];
+        }
+
+        if (pixelateToggle is null)
+        {
+            return;
+        }
+
+        foreach (var effect in pixelationEffects)
+        {
+            effect.Enabled = pixelateToggle.IsOn;
+        }
+    }
+
+    private static bool PlayerAlive => Player.Player.instance?.playerHealth is { isAlive: true };
+
+    private static bool InInventory => Player.Player.instance?.playerInput?.currentInputState?.inputStateType == InputStateType.Inventory;
+
+    private bool SameAsFound()
+    {
+        for (var i = 0; i < found.Count; i++)
+        {
+            if (!ReferenceEquals(found[i], pixelationEffects[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void OnFocusChanged(bool focused)
+    {
+        // a window left while playing pauses; coming back leaves the menu up
+        if (!focused && !isPause && PlayerAlive && IsActiveAndEnabled)
+        {
+            SetPause();
+        }
+    }
 }

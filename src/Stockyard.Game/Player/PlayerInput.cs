@@ -77,11 +77,12 @@ public sealed class PlayerInput : Component
                 currentInputState = state;
                 state.EnterState();
 
-                // on the desktop the mouse looks around while looking is live and points otherwise
+                // on the desktop the mouse looks around while looking is live and points otherwise;
+                // with the on-screen controls it stays free to press them
                 var display = World.GetSystem<Display>();
                 if (display is not null)
                 {
-                    display.CursorCaptured = state.enableLook;
+                    display.CursorCaptured = state.enableLook && !display.TouchControls;
                 }
 
                 return;

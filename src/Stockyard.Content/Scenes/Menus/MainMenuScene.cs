@@ -1,0 +1,37 @@
+using System.Numerics;
+using Stockyard.Content.Menus;
+using Stockyard.Content.Templates;
+using Stockyard.Engine.Core;
+using Stockyard.Engine.Rendering;
+using Stockyard.Game.Core;
+
+namespace Stockyard.Content.Scenes.Menus;
+
+/// <summary>Build index 1: the main menu, play and quit.</summary>
+public sealed class MainMenuScene : SceneDefinition
+{
+    public const int Index = 1;
+
+    public override int BuildIndex => Index;
+
+    public override string Name => "Main menu";
+
+    public override void Build(SceneBuilder scene)
+    {
+        GameBootstrap.AddGameManager(scene);
+        MenuSet.Build(scene, -12f);
+        var world = scene.World;
+        var director = scene.Create("Menu");
+        director.AddComponent<FPSManager>();
+
+        // the button sound joins the menu's own audio source once the engine plays sound
+        var menu = director.AddComponent<MenuManager>();
+
+        var canvas = MenuWidgets.Canvas(world, "Menu canvas", 0);
+        MenuWidgets.Fill(world, "Shade", canvas.Transform, new Color(0f, 0f, 0f, 0.35f));
+        var title = MenuWidgets.Label(world, canvas.Transform, "STOCKYARD", 260f, 150f, new Vector2(1400f, 190f));
+        title.Color = new Color(0.72f, 0.1f, 0.07f);
+        MenuWidgets.Button(world, canvas.Transform, "Play", 620f, menu.PlayGame);
+        MenuWidgets.Button(world, canvas.Transform, "Quit", 750f, menu.QuitGame);
+    }
+}

@@ -1,0 +1,45 @@
+using Stockyard.Engine.Core;
+using Stockyard.Engine.Rendering;
+
+namespace Stockyard.Game.Core;
+
+/// <summary>The main menu's play and quit buttons.</summary>
+public sealed class MenuManager : Component
+{
+    /// <summary>The pre-game scene the play button leads to.</summary>
+    public const int PreGameIndex = 2;
+
+    /// <summary>Plays the button sound (the menu's own audio source with its button clip).</summary>
+    public Action? playButtonSound;
+
+    public RoutineHandle playRoutine;
+
+    public void PlayGame()
+    {
+        if (playRoutine.IsRunning)
+        {
+            return;
+        }
+
+        playRoutine = StartRoutine(PlayRoutine());
+    }
+
+    public void QuitGame()
+    {
+        if (playRoutine.IsRunning)
+        {
+            StopRoutine(playRoutine);
+        }
+
+        playRoutine = default;
+        Log.Info("Quit");
+        World.GetSystem<Display>()?.Quit();
+    }
+
+    private IEnumerator<Wait> PlayRoutine()
+    {
+        playButtonSound?.Invoke();
+        yield return Wait.Seconds(1f);
+        World.Scenes.LoadScene(PreGameIndex);
+    }
+}
