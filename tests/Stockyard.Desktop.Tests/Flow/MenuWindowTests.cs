@@ -1,0 +1,49 @@
+namespace Stockyard.Desktop.Tests.Flow;
+
+/// <summary>The game from its first scene in the real window: logo, menu, play, the first level, pause.</summary>
+public class MenuWindowTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    [DisplayFact]
+    public void Clicking_through_logo_and_menu_reaches_the_first_level_and_escape_pauses_it_with_the_menu_drawn()
+    {
+        Assert.True(DisplayCheck.FindProblem() is null, $"window tests need a display: {DisplayCheck.FindProblem()}");
+        var path = Path.Combine(Path.GetTempPath(), $"stockyard-pause-{Environment.ProcessId}.png");
+        try
+        {
+            using var game = new RunningGame("--windowed", "--size", "640x360", "--screenshot", path);
+            Assert.True(game.WaitForLine("Scene 0 (Logo) loaded", Patience), game.Output + game.Errors);
+            var window = XSession.FindWindow("Stockyard");
+            XSession.XDoTool("windowfocus", "--sync", window);
+
+            // any click skips the logo; the menu's play button is at the middle, 620 of 1080 units down
+            XSession.Click(window, 320, 180);
+            Assert.True(game.WaitForLine("Scene 1 (Main menu) loaded", Patience), game.Output);
+            XSession.Click(window, 320, 207);
+            Assert.True(game.WaitForLine("Scene 2 (Pre-game) loaded", Patience), game.Output);
+            Assert.True(game.WaitForLine("Scene 3 (Movement test) loaded", Patience), game.Output);
+
+            XSession.XDoTool("keydown", "Escape");
+            var paused = game.WaitForLine("Time scale 0", Patience);
+            XSession.XDoTool("keyup", "Escape");
+            Assert.True(paused, game.Output);
+
+            // the game draws one more frame on a close request and saves it
+            XSession.RequestClose(window);
+            Assert.Equal(0, game.WaitForExit(Patience));
+            Assert.DoesNotContain("Time scale 1", game.Output, StringComparison.Ordinal);
+
+            var shot = Picture.Load(path);
+            Assert.Equal((640, 360), (shot.Width, shot.Height));
+            var title = shot.Region(250, 30, 390, 72);
+            Assert.True(title.Bright > 150, $"the PAUSED title: {title}");
+            var resume = shot.Region(260, 258, 380, 276);
+            Assert.True(resume.Bright > 20 && resume.R > resume.B, $"the Resume button: {resume}");
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Stockyard.Desktop.Tests.Flow;
+
+/// <summary>Input into a window through xdotool, and the window manager's close request sent by hand (Xvfb has no window manager).</summary>
+internal static partial class XSession
+{
+    private const string X11 = "libX11.so.6";
+    private const long ClientMessage = 33;
+
+    public static string FindWindow(string title) => XDoTool("search", "--sync", "--name", $"^{title}$").Split('\n')[0].Trim();
+
+    /// <summary>Presses the left button at a window pixel, holds it long enough for a frame to see it, lets go.</summary>
+    public static void Click(string window, int x, int y)
+    {
+        XDoTool("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        XDoTool("mousedown", "1");
+        Thread.Sleep(150);
+        XDoTool("mouseup", "1");
+    }
+
+    public static string XDoTool(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using var p = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start");
+        var output = p.StandardOutput.ReadToEnd();
+        var errors = p.StandardError.ReadToEnd();
+        if (!p.WaitForExit(30000))
+        {
+            p.Kill();
+        }
+
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {errors}");
+        return output;
+    }
+
+    /// <summary>Asks a window to close as a window manager's close button does (WM_DELETE_WINDOW).</summary>
+    public static void RequestClose(string window)
+    {
+        var display = XOpenDisplay(0);
+        Assert.True(display != 0, "cannot open the X display");
+        try
+        {
+            var id = nint.Parse(window, System.Globalization.CultureInfo.InvariantCulture);
+            var protocols = XInternAtom(display, "WM_PROTOCOLS", 0);
+            var delete = XInternAtom(display, "WM_DELETE_WINDOW", 0);
+
+            // an XClientMessageEvent laid out in the 24 longs of an XEvent (64-bit)
+            var e = new long[24];
+            (e[0], e[2], e[3], e[4], e[5], e[6], e[7]) = (ClientMessage, 1, display, id, protocols, 32, delete);
+            Assert.NotEqual(0, XSendEvent(display, id, 0, 0, e));
+            XFlush(display);
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    [LibraryImport(X11)]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XInternAtom(nint display, string name, int onlyIfExists);
+
+    [LibraryImport(X11)]
+    private static partial int XSendEvent(nint display, nint window, int propagate, nint mask, long[] e);
+
+    [LibraryImport(X11)]
+    private static partial int XFlush(nint display);
+
+    [LibraryImport(X11)]
+    private static partial int XCloseDisplay(nint display);
+}
