@@ -22,7 +22,7 @@ public sealed class LogoScene : SceneDefinition
         MenuSet.Build(scene, 8f);
         var world = scene.World;
         var canvas = MenuWidgets.Canvas(world, "Logo canvas", 0);
-        MenuWidgets.Fill(world, "Shade", canvas.Transform, new Color(0f, 0f, 0f, 0.55f));
+        MenuWidgets.Fill(world, "Shade", canvas.Transform, new Color(0f, 0f, 0f, 0.4f));
         var title = MenuWidgets.Label(world, canvas.Transform, "STOCKYARD", 470f, 150f, new Vector2(1400f, 190f));
         title.Color = new Color(0.72f, 0.1f, 0.07f);
         MenuWidgets.Label(world, canvas.Transform, "a Stockyard team game", 590f, 44f, new Vector2(1000f, 70f));

@@ -28,7 +28,7 @@ public sealed class MainMenuScene : SceneDefinition
         var menu = director.AddComponent<MenuManager>();
 
         var canvas = MenuWidgets.Canvas(world, "Menu canvas", 0);
-        MenuWidgets.Fill(world, "Shade", canvas.Transform, new Color(0f, 0f, 0f, 0.35f));
+        MenuWidgets.Fill(world, "Shade", canvas.Transform, new Color(0f, 0f, 0f, 0.15f));
         var title = MenuWidgets.Label(world, canvas.Transform, "STOCKYARD", 260f, 150f, new Vector2(1400f, 190f));
         title.Color = new Color(0.72f, 0.1f, 0.07f);
         MenuWidgets.Button(world, canvas.Transform, "Play", 620f, menu.PlayGame);

@@ -21,8 +21,8 @@ public static class MenuSet
             registry.Settings = new RenderSettings
             {
                 FogColor = new Color(0.04f, 0.04f, 0.05f),
-                FogDensity = 0.11f,
-                AmbientColor = new Color(0.08f, 0.08f, 0.1f),
+                FogDensity = 0.07f,
+                AmbientColor = new Color(0.14f, 0.13f, 0.15f),
                 BackgroundColor = new Color(0.04f, 0.04f, 0.05f),
             };
         }
@@ -51,13 +51,13 @@ public static class MenuSet
         Static(scene, "Drum", MeshFactory.Cylinder(0.4f, 1.2f), rust, new Vector3(4.6f, 0.6f, 9f));
 
         var warning = scene.Create("Warning lamp", new Vector3(5.5f, 3.6f, 8f));
-        warning.AddComponent<Light>(l => (l.Color, l.Intensity, l.Range) = (new Color(1f, 0.08f, 0.04f), 3f, 10f));
+        warning.AddComponent<Light>(l => (l.Color, l.Intensity, l.Range) = (new Color(1f, 0.08f, 0.04f), 5f, 12f));
         var tube = scene.Create("Tube light", new Vector3(-1f, 4.3f, 5f));
-        tube.AddComponent<Light>(l => (l.Color, l.Intensity, l.Range) = (new Color(0.75f, 0.85f, 1f), 2.2f, 11f));
+        tube.AddComponent<Light>(l => (l.Color, l.Intensity, l.Range) = (new Color(0.75f, 0.85f, 1f), 3.5f, 13f));
         tube.AddComponent<FlickerLight>();
         var spot = scene.Create("Work lamp", new Vector3(0f, 4.2f, 2f));
         spot.Transform.Rotation = Rotation.Euler(55f, 0f, 0f);
-        spot.AddComponent<Light>(l => (l.Type, l.Color, l.Intensity, l.Range, l.SpotAngle) = (LightType.Spot, new Color(1f, 0.9f, 0.75f), 2.5f, 14f, 60f));
+        spot.AddComponent<Light>(l => (l.Type, l.Color, l.Intensity, l.Range, l.SpotAngle) = (LightType.Spot, new Color(1f, 0.9f, 0.75f), 4.5f, 16f, 70f));
 
         var camera = scene.Create("Main camera", new Vector3(0.8f, 1.7f, -1.5f));
         camera.Tag = Tags.MainCamera;

@@ -25,7 +25,7 @@ public sealed class PreGameScene : SceneDefinition
         MenuSet.Build(scene, 25f);
         var world = scene.World;
         var canvas = MenuWidgets.Canvas(world, "Pre-game canvas", 0);
-        MenuWidgets.Fill(world, "Shade", canvas.Transform, new Color(0f, 0f, 0f, 0.6f));
+        MenuWidgets.Fill(world, "Shade", canvas.Transform, new Color(0f, 0f, 0f, 0.45f));
         MenuWidgets.Label(world, canvas.Transform, "CHAPTER ONE", 470f, 90f, new Vector2(1200f, 120f));
         MenuWidgets.Label(world, canvas.Transform, "Find a way out of the yard.", 570f, 44f, new Vector2(1200f, 70f));
 
