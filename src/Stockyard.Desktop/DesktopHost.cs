@@ -1,6 +1,6 @@
 using Raylib_cs;
 using Stockyard.Content;
-using Stockyard.Content.Scenes;
+using Stockyard.Content.Diagnostics;
 using Stockyard.Desktop.Input;
 using Stockyard.Desktop.Rendering;
 using Stockyard.Engine.Core;
@@ -15,12 +15,16 @@ public sealed class DesktopHost
     private readonly DesktopOptions options;
     private readonly InputScript? script;
     private readonly int startScene;
+    private readonly IReadOnlyList<SceneDefinition> scenes;
+    private readonly TraceWriter? trace;
 
-    public DesktopHost(DesktopOptions options, InputScript? script, int startScene)
+    public DesktopHost(DesktopOptions options, InputScript? script, int startScene, IReadOnlyList<SceneDefinition> scenes, TraceWriter? trace)
     {
         this.options = options;
         this.script = script;
         this.startScene = startScene;
+        this.scenes = scenes;
+        this.trace = trace;
     }
 
     /// <summary>Runs until the window closes or the frame count is reached; returns the exit code.</summary>
@@ -55,7 +59,7 @@ public sealed class DesktopHost
         var display = world.GetSystem<Display>() ?? world.AddSystem(new Display());
         display.TouchControls = options.Touch;
         display.FullScreen = !options.Windowed;
-        foreach (var scene in SceneCatalog.All())
+        foreach (var scene in scenes)
         {
             world.Scenes.Register(scene);
         }
@@ -96,6 +100,7 @@ public sealed class DesktopHost
 
                 Raylib.EndDrawing();
                 world.FinishFrame();
+                trace?.Record(world);
                 frames++;
                 if (last)
                 {
