@@ -91,7 +91,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             Array.Resize(ref voices, Math.Max(voice + 1, voices.Length * 2));
         }
 
-        voices[voice] = new Voice { Active = true, Sound = sound, Owned = owned, Paused = parameters.Paused };
+        voices[voice] = new Voice { Active = true, Sound = sound, Owned = owned, Paused = parameters.Paused, Position = parameters.Position };
         Apply(ref voices[voice], parameters);
         Raylib.PlaySound(sound);
         if (parameters.Paused)
@@ -121,11 +121,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
                 Raylib.ResumeSound(v.Sound);
             }
         }
-        else if (parameters.Loop && !v.Paused && !Raylib.IsSoundPlaying(v.Sound))
+        else if (parameters.Loop && parameters.Position < v.Position)
         {
-            // raylib sounds do not loop themselves; the engine keeps the loop's time
+            // raylib sounds do not loop themselves: start over when the engine's loop does, which also
+            // keeps the two clocks together (asking raylib whether it still plays would take its lock)
             Raylib.PlaySound(v.Sound);
         }
+
+        v.Position = parameters.Position;
     }
 
     public void StopVoice(int voice)
@@ -190,16 +193,34 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return sound;
     }
 
+    /// <summary>
+    /// Hands changed values to raylib. Each setter takes the mixer's lock, which the audio thread holds
+    /// while it mixes, so unchanged values are not sent again.
+    /// </summary>
     private static void Apply(ref Voice v, in VoiceParameters p)
     {
-        Raylib.SetSoundVolume(v.Sound, Math.Clamp(p.Gain, 0f, 4f));
+        var volume = Math.Clamp(p.Gain, 0f, 4f);
+        if (!v.Applied || MathF.Abs(volume - v.Volume) > 0.001f)
+        {
+            v.Volume = volume;
+            Raylib.SetSoundVolume(v.Sound, volume);
+        }
 
         // raylib 5.5 takes pan as the left channel's share: 1 is hard left, 0.5 the centre
-        Raylib.SetSoundPan(v.Sound, 0.5f - (0.5f * Math.Clamp(p.Pan, -1f, 1f)));
-        if (p.Pitch > 0f)
+        var pan = 0.5f - (0.5f * Math.Clamp(p.Pan, -1f, 1f));
+        if (!v.Applied || MathF.Abs(pan - v.Pan) > 0.002f)
         {
+            v.Pan = pan;
+            Raylib.SetSoundPan(v.Sound, pan);
+        }
+
+        if (p.Pitch > 0f && (!v.Applied || MathF.Abs(p.Pitch - v.Pitch) > 0.0005f))
+        {
+            v.Pitch = p.Pitch;
             Raylib.SetSoundPitch(v.Sound, p.Pitch);
         }
+
+        v.Applied = true;
     }
 
     private struct Voice
@@ -207,6 +228,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         public bool Active;
         public bool Owned;
         public bool Paused;
+        public bool Applied;
+        public float Volume;
+        public float Pan;
+        public float Pitch;
+        public float Position;
         public Sound Sound;
     }
 }

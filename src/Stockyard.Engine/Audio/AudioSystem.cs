@@ -155,7 +155,7 @@ public sealed class AudioSystem : IEngineSystem
         var pan = (source.PanStereo * (1f - blend)) + (pan3d * blend);
         var rate = source.IgnoreTimeScale ? 1f : timeScale;
         var pitch = source.Pitch * rate;
-        return new VoiceParameters(gain, pan, pitch, voice.Loops, voice.Paused || pitch <= 0f);
+        return new VoiceParameters(gain, pan, pitch, voice.Loops, voice.Paused || pitch <= 0f, (float)voice.Position);
     }
 
     internal AudioVoice StartVoice(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
