@@ -108,16 +108,21 @@ public sealed class Animator : Component
 
     private AnimatorTransition? Choose()
     {
-        foreach (var transition in controller!.AnyStateTransitions)
+        // indexed loops: enumerating the read-only lists would box an enumerator every frame
+        var any = controller!.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var transition = any[i];
             if ((transition.To != CurrentState || transition.CanTransitionToSelf) && Allows(transition))
             {
                 return transition;
             }
         }
 
-        foreach (var transition in controller.Transitions)
+        var own = controller.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
+            var transition = own[i];
             if (transition.From == CurrentState && Allows(transition))
             {
                 return transition;
