@@ -145,7 +145,7 @@ internal static class CombatMusic
 
     private static SoundBuffer Master(SynthContext c, SoundBuffer dry, SoundBuffer wet, SoundBuffer bass)
     {
-        bass.Filter(FilterType.LowPass, 420f, 1.3f);
+        bass.Filter(FilterType.LowPass, 650f, 1.3f);
         wet.Filter(FilterType.HighPass, 70f).Reverb(0.9f, 0.9f, 0.55f);
         var mix = c.Buffer(dry.Seconds);
         mix.Mix(dry).Mix(wet, 0.65f).Mix(bass);
@@ -182,7 +182,7 @@ internal static class CombatMusic
     {
         var hit = c.Buffer(0.7f);
         hit.Tone(Waveform.Sine, Sweep.Glide(c.Vary(105f, 0.03f), 42f, 0.15f), Envelope.Hit(0.002f, 0.6f), 1f);
-        hit.Tone(Waveform.Triangle, Sweep.Glide(220f, 90f, 0.05f), Envelope.Hit(0.001f, 0.08f), 0.3f);
+        hit.Tone(Waveform.Triangle, Sweep.Glide(240f, 90f, 0.05f), Envelope.Hit(0.001f, 0.08f), 0.45f);
         hit.Mix(c.Buffer(0.1f)
             .Noise(c.Random, NoiseColor.White, Envelope.Hit(0.0005f, 0.04f))
             .Filter(FilterType.LowPass, 1400f), 0.35f);
