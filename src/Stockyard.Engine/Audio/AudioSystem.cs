@@ -8,6 +8,7 @@ namespace Stockyard.Engine.Audio;
 /// advance by the frame's game time (real time for sources that ignore the time scale) times their
 /// pitch, and finished ones stop; after the late updates every voice's gain and pan are worked out from
 /// the listener and handed to the device. Playback therefore behaves the same with or without sound.
+/// With no enabled listener, positioned sources are heard as if at the listener (full gain, centred).
 /// </summary>
 public sealed class AudioSystem : IEngineSystem
 {
