@@ -91,7 +91,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             Array.Resize(ref voices, Math.Max(voice + 1, voices.Length * 2));
         }
 
-        voices[voice] = new Voice { Active = true, Sound = sound, Owned = owned, Paused = parameters.Paused, Position = parameters.Position };
+        voices[voice] = new Voice { Active = true, Clip = clip, Sound = sound, Owned = owned, Paused = parameters.Paused, Position = parameters.Position };
         Apply(ref voices[voice], parameters);
         Raylib.PlaySound(sound);
         if (parameters.Paused)
@@ -125,6 +125,13 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             // raylib sounds do not loop themselves: start over when the engine's loop does, which also
             // keeps the two clocks together (asking raylib whether it still plays would take its lock)
+            if (v.Owned)
+            {
+                // a voice that began part-way has only the rest of the clip: loop on the whole clip
+                StartVoice(voice, v.Clip!, 0f, parameters);
+                return;
+            }
+
             Raylib.PlaySound(v.Sound);
         }
 
@@ -229,6 +236,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         public bool Owned;
         public bool Paused;
         public bool Applied;
+        public AudioClip? Clip;
         public float Volume;
         public float Pan;
         public float Pitch;

@@ -29,6 +29,10 @@ public class RaylibAudioDeviceTests
         device.UpdateVoice(0, playing with { Paused = true });
         device.UpdateVoice(0, playing);
         device.UpdateVoice(3, playing);
+
+        // the voice that began part-way starts over on the whole clip when its loop wraps
+        device.UpdateVoice(5, playing with { Position = 0.09f });
+        device.UpdateVoice(5, playing with { Position = 0.01f });
         device.StopVoice(5);
         device.StopVoice(5);
 
