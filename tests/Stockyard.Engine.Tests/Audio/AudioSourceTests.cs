@@ -73,7 +73,7 @@ public class AudioSourceTests
 
         IEnumerator<Wait> Wait()
         {
-            yield return Core.Wait.Seconds(clip.Length);
+            yield return Stockyard.Engine.Core.Wait.Seconds(clip.Length);
             resumedAt = world.Time.FrameCount;
             playingWhenResumed = source.IsPlaying;
         }
