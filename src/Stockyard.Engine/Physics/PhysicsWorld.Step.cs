@@ -45,6 +45,8 @@ public sealed partial class PhysicsWorld
                 {
                     jb.SetActivationState(true);
                 }
+
+                Rescale(pb);
             }
 
             pb.PreviousPosition = jb.Position;
@@ -73,6 +75,18 @@ public sealed partial class PhysicsWorld
         {
             var pb = Bodies[i];
             pb.PreStepVelocity = pb.IsStatic || !pb.Body.IsActive ? Vector3.Zero : pb.Body.Velocity;
+        }
+    }
+
+    /// <summary>Resizes colliders whose object was rescaled (backwards: a rebuild moves one to the end).</summary>
+    private void Rescale(PhysicsBody pb)
+    {
+        for (var i = pb.Colliders.Count - 1; i >= 0; i--)
+        {
+            if (i < pb.Colliders.Count && pb.Colliders[i] is var c && c.Transform.LossyScale != c.BuiltScale)
+            {
+                registry.OnColliderChanged(c, rebuild: false);
+            }
         }
     }
 

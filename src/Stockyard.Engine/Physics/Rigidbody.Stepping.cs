@@ -33,7 +33,7 @@ public sealed partial class Rigidbody
         {
             Body.Body.SetMassInertia(mass);
         }
-        catch (ArgumentException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             // shapes too thin for an inertia tensor: a unit sphere's will do
             Body.Body.SetMassInertia(JSymmetricMatrix.Identity * (0.4f * mass), mass);

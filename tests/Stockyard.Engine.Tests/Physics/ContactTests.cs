@@ -64,6 +64,16 @@ public sealed class ContactTests
         Assert.InRange(pusher.Position.X, -2f + (50 * 0.04f) - 0.01f, -2f + (50 * 0.04f) + 0.01f);
         Assert.True(box.Transform.Position.X > 0.5f, $"crate at {box.Transform.Position}");
         Assert.True(box.Transform.Position.X > pusher.Position.X + 0.9f);
+
+        // turning moves the same way: by velocity over the next step
+        mover.Enabled = false;
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        pusher.MoveRotation(turned);
+        scene.Step();
+        Assert.True(Quaternion.Dot(turned, pusher.Rotation) > 0.9999f);
+        var at = pusher.Position;
+        scene.Step(5);
+        Assert.Equal(at, pusher.Position);
     }
 
     [Fact]
