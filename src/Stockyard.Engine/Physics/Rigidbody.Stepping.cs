@@ -43,6 +43,8 @@ public sealed partial class Rigidbody
     internal void PreStep(float dt)
     {
         var jb = Body!.Body;
+        var awake = jb.IsActive || wakePending;
+        wakePending = false;
         if (DampingDirty)
         {
             DampingDirty = false;
@@ -66,8 +68,9 @@ public sealed partial class Rigidbody
 
         if (pendingLinear != Vector3.Zero || pendingAngular != Vector3.Zero)
         {
-            var v = jb.IsActive ? (Vector3)jb.Velocity : Vector3.Zero;
-            var w = jb.IsActive ? (Vector3)jb.AngularVelocity : Vector3.Zero;
+            // a sleeper's leftover drift is dropped, what game code set is kept
+            var v = awake ? (Vector3)jb.Velocity : Vector3.Zero;
+            var w = awake ? (Vector3)jb.AngularVelocity : Vector3.Zero;
             jb.Velocity = v + pendingLinear;
             jb.AngularVelocity = w + pendingAngular;
             pendingLinear = Vector3.Zero;
@@ -81,6 +84,7 @@ public sealed partial class Rigidbody
         if (Body is not null && !isKinematic)
         {
             Body.Body.SetActivationState(true);
+            wakePending = true;
         }
     }
 
