@@ -17,7 +17,17 @@ public sealed partial class PhysicsWorld
         }
 
         PreStep(dt);
-        jitter.Step(dt, multiThread: false);
+        try
+        {
+            jitter.Step(dt, multiThread: false);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or ArithmeticException)
+        {
+            // a solver fault loses this step, not the game
+            World.Log.Error($"Physics step failed: {e.Message}");
+            return;
+        }
+
         PostStep();
 
         events.Clear();
