@@ -67,6 +67,21 @@ public class LerpAnimation
         weightRotation = armAnimation.weightRotation,
     };
 
+    /// <summary>Makes this a fresh copy of <paramref name="template"/> (as <see cref="DeepCopy"/> does) without allocating.</summary>
+    public LerpAnimation CopyFrom(LerpAnimation template)
+    {
+        animationType = template.animationType;
+        animCurve = template.animCurve;
+        duration = template.duration;
+        weightPosition = template.weightPosition;
+        weightRotation = template.weightRotation;
+        weightMod = 1f;
+        animTarget = null;
+        animTimer = blendTimer = blendSpeed = 0f;
+        isPlaying = false;
+        return this;
+    }
+
     /// <summary>Plays between the local poses of two marker transforms beside the driven one.</summary>
     public virtual void Play(Transform animTarget, Transform startTransform, Transform targetTransform, float duration,
         float weightMod, float blendSpeed) =>
