@@ -1,8 +1,10 @@
 using Raylib_cs;
 using Stockyard.Content;
 using Stockyard.Content.Diagnostics;
+using Stockyard.Desktop.Audio;
 using Stockyard.Desktop.Input;
 using Stockyard.Desktop.Rendering;
+using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Hosting;
 using Stockyard.Engine.Rendering;
@@ -73,6 +75,10 @@ public sealed class DesktopHost
 
         var registry = world.GetSystem<RenderRegistry>() ?? world.AddSystem(new RenderRegistry());
         var exitCode = 0;
+        var sound = new RaylibAudioDevice(world.Log);
+        sound.Initialize();
+        var audio = AudioSystem.For(world);
+        audio.Device = sound;
         using (var renderer = new Renderer(world.Log, font))
         {
             world.Scenes.LoadSceneNow(startScene);
@@ -109,7 +115,9 @@ public sealed class DesktopHost
             }
         }
 
-        // every GPU resource is gone by now (the renderer is disposed); only the window is left
+        // voices and sounds go before the window; every GPU resource is gone with the renderer
+        audio.Device = NullAudioDevice.Instance;
+        sound.Dispose();
         Raylib.CloseWindow();
         return exitCode;
     }
