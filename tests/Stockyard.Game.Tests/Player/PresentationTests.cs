@@ -36,6 +36,21 @@ public class PresentationTests
         Assert.InRange(heard, 5, 9);
     }
 
+    [Theory]
+    [InlineData(MoveType.Jump, 0f)]
+    [InlineData(MoveType.Slide, 0f)]
+    [InlineData(MoveType.Swim, 0f)]
+    [InlineData(MoveType.Climb, 1f)]
+    [InlineData(MoveType.Run, 1f)]
+    public void The_bob_keeps_quiet_while_jumping_sliding_and_swimming(MoveType state, float mod)
+    {
+        var rig = new PlayerRig();
+        rig.Movement.currentMoveState = rig.Movement.GetMoveState(state);
+        rig.Movement.exitLockMoveState = new MoveStateTicket(state, 1f);
+        rig.Host.Step();
+        Assert.Equal(mod, rig.World.FindObjectOfType<AnimatorMoveBob>()!.moveStateMod);
+    }
+
     [Fact]
     public void The_footstep_lock_drops_a_second_step_within_a_fifth_of_a_second_and_a_step_after_silence_is_unheard()
     {
