@@ -136,7 +136,7 @@ public sealed unsafe class Renderer : IDisposable
         Rlgl.EnableDepthTest();
 
         // engine front faces are clockwise on screen (see SpaceConversion)
-        Rlgl.SetCullFace(1);
+        Rlgl.SetCullFace(0);
         var settings = registry.Settings;
         var fogDensity = settings.FogEnabled ? settings.FogDensity : 0f;
         Directional(registry, out var sunDirection, out var sunColor);

@@ -1,0 +1,18 @@
+namespace Stockyard.Desktop.Tests.Window;
+
+/// <summary>
+/// A test that opens the real window. Skipped with the reason when no display can be reached, unless
+/// STOCKYARD_REQUIRE_DISPLAY=1 (CI) makes a missing display a failure instead.
+/// </summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!Required && DisplayCheck.FindProblem() is { } problem)
+        {
+            Skip = $"No display for window tests: {problem} Run under xvfb-run (STOCKYARD_REQUIRE_DISPLAY=1 turns this skip into a failure).";
+        }
+    }
+
+    public static bool Required => Environment.GetEnvironmentVariable("STOCKYARD_REQUIRE_DISPLAY") == "1";
+}
