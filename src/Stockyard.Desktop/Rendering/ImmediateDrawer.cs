@@ -13,8 +13,9 @@ internal static class ImmediateDrawer
     public static int DrawLines(IReadOnlyList<LineRenderer> lines, LayerMask mask)
     {
         var any = false;
-        foreach (var line in lines)
+        for (var k = 0; k < lines.Count; k++)
         {
+            var line = lines[k];
             if (!mask.Contains(line.SceneObject.Layer) || line.PositionCount < 2)
             {
                 continue;
@@ -43,8 +44,9 @@ internal static class ImmediateDrawer
     public static int DrawParticles(IReadOnlyList<ParticleEmitter> emitters, LayerMask mask, Vector3 right, Vector3 up, bool additive)
     {
         var any = false;
-        foreach (var emitter in emitters)
+        for (var k = 0; k < emitters.Count; k++)
         {
+            var emitter = emitters[k];
             if (emitter.Additive != additive || emitter.Count == 0 || !mask.Contains(emitter.SceneObject.Layer))
             {
                 continue;

@@ -203,7 +203,19 @@ public sealed unsafe class Renderer : IDisposable
         material.Maps[0].Color = ImmediateDrawer.ToRl(surface.Color);
         var emission = surface.EmissionEnabled ? Rgb(surface.EmissionColor) : Vector3.Zero;
         forward.SetSurface(emission, surface.Unlit, surface.TextureScale);
+        // a mirroring scale turns the winding over
+        var mirrored = localToWorld.GetDeterminant() < 0f;
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(1);
+        }
+
         Raylib.DrawMesh(gpu, material, SpaceConversion.ForRaylib(SpaceConversion.ModelRows(localToWorld)));
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(0);
+        }
+
         DrawCalls++;
     }
 
@@ -219,12 +231,16 @@ public sealed unsafe class Renderer : IDisposable
         hull.Shader = outlineShader;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
-        foreach (var outline in registry.Outlines)
+        var outlines = registry.Outlines;
+        for (var k = 0; k < outlines.Count; k++)
         {
+            var outline = outlines[k];
             Raylib.SetShaderValue(outlineShader, outlineWidthLoc, outline.Width, ShaderUniformDataType.Float);
             hull.Maps[0].Color = ImmediateDrawer.ToRl(outline.Color);
-            foreach (var r in outline.Renderers)
+            var renderers = outline.Renderers;
+            for (var j = 0; j < renderers.Count; j++)
             {
+                var r = renderers[j];
                 if (r.Mesh is null || !r.IsActiveAndEnabled || !mask.Contains(r.SceneObject.Layer) || r.Mesh.VertexCount == 0)
                 {
                     continue;
@@ -264,8 +280,10 @@ public sealed unsafe class Renderer : IDisposable
 
     private static Light? FindFlashlight(RenderRegistry registry, Camera camera)
     {
-        foreach (var light in registry.Lights)
+        var lights = registry.Lights;
+        for (var i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (light.Type == LightType.Spot && light.Intensity > 0f && light.Transform.IsChildOf(camera.Transform))
             {
                 return light;
@@ -277,8 +295,10 @@ public sealed unsafe class Renderer : IDisposable
 
     private static void Directional(RenderRegistry registry, out Vector3 direction, out Vector3 color)
     {
-        foreach (var light in registry.Lights)
+        var lights = registry.Lights;
+        for (var i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (light.Type == LightType.Directional)
             {
                 direction = SpaceConversion.Direction(light.Transform.Forward);

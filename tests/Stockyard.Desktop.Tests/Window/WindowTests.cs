@@ -19,9 +19,12 @@ public class WindowTests
         var path = Path.Combine(Path.GetTempPath(), $"stockyard-gallery-{Environment.ProcessId}.png");
         try
         {
-            var (code, _, errors) = GameProcess.Run(false, "--windowed", "--size", "640x360", "--scene", "100", "--frames", "30", "--screenshot", path);
+            var (code, output, errors) = GameProcess.Run(false, "--windowed", "--size", "640x360", "--scene", "100", "--frames", "30", "--screenshot", path);
             Assert.True(code == 0, errors);
-            Assert.DoesNotContain("Warning", errors + string.Empty, StringComparison.Ordinal);
+
+            // the game's font loaded (a fallback logs a warning) and the shaders linked (a failure logs an error)
+            Assert.DoesNotContain("Warning:", output, StringComparison.Ordinal);
+            Assert.DoesNotContain("shader", errors, StringComparison.Ordinal);
             var shot = Screenshot.Load(path);
             Assert.Equal((640, 360), (shot.Width, shot.Height));
             Assert.True(shot.LuminanceSpread() > 8f, "the picture is blank");
