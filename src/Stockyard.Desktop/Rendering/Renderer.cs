@@ -21,6 +21,7 @@ public sealed unsafe class Renderer : IDisposable
     private readonly ForwardShader forward;
     private readonly Shader outlineShader;
     private readonly int outlineWidthLoc;
+    private readonly bool outlineValid;
     private readonly PostEffects post;
     private readonly TextDrawer text;
     private readonly Light[] nearest = new Light[LightSelection.MaxLights];
@@ -44,6 +45,11 @@ public sealed unsafe class Renderer : IDisposable
 
         outlineShader = Raylib.LoadShaderFromMemory(ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
         outlineWidthLoc = Raylib.GetShaderLocation(outlineShader, "outlineWidth");
+        outlineValid = outlineShader.Id != 0 && outlineShader.Id != Rlgl.GetShaderIdDefault();
+        if (!outlineValid)
+        {
+            log.Error("The outline shader did not compile or link; highlights are off.");
+        }
         post = new PostEffects(log);
         text = new TextDrawer(log, font);
         material = Raylib.LoadMaterialDefault();
@@ -109,7 +115,10 @@ public sealed unsafe class Renderer : IDisposable
         cache.Dispose();
         text.Dispose();
         post.Dispose();
-        Raylib.UnloadShader(outlineShader);
+        if (outlineValid)
+        {
+            Raylib.UnloadShader(outlineShader);
+        }
         forward.Dispose();
 
         // the material's shader is the forward one (freed above); only its map array is left
@@ -221,7 +230,7 @@ public sealed unsafe class Renderer : IDisposable
 
     private void DrawOutlines(RenderRegistry registry, LayerMask mask)
     {
-        if (registry.Outlines.Count == 0)
+        if (registry.Outlines.Count == 0 || !outlineValid)
         {
             return;
         }
