@@ -76,7 +76,7 @@ public class WindowTests
 
     private static void AssertDisplay()
     {
-        var problem = DisplayCheck.FindProblem();
+        var problem = WindowFactAttribute.FindProblem();
         Assert.True(problem is null, $"window tests need a display: {problem}");
     }
 
