@@ -119,6 +119,7 @@ public sealed unsafe class Renderer : IDisposable
         {
             Raylib.UnloadShader(outlineShader);
         }
+
         forward.Dispose();
 
         // the material's shader is the forward one (freed above); only its map array is left
