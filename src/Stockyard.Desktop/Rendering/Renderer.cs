@@ -184,7 +184,7 @@ public sealed unsafe class Renderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        DrawCalls += ImmediateDrawer.DrawLines(registry.Lines, mask);
+        DrawCalls += ImmediateDrawer.DrawLines(registry.Lines, mask, SpaceConversion.Point(position));
         var right = SpaceConversion.Direction(camera.Transform.Right);
         var up = SpaceConversion.Direction(camera.Transform.Up);
         Rlgl.DisableDepthMask();
