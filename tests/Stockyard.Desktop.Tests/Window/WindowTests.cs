@@ -10,17 +10,24 @@ public class WindowTests
 
     /// <summary>
     /// At 640×360 the gallery shows its title in white at the top left, the flashlight's pool on the
-    /// floor below the centre, the red warning light on the left wall and the fogged far end in the middle.
+    /// floor below the centre, the red warning light on the left wall and the fogged far end in the middle. An input script
+    /// turns the outline off on the first frame.
     /// </summary>
     [WindowFact]
     public void TheGalleryRendersLightFogAndText()
     {
         AssertDisplay();
         var path = Path.Combine(Path.GetTempPath(), $"stockyard-gallery-{Environment.ProcessId}.png");
+        var script = Path.ChangeExtension(path, ".txt");
+        File.WriteAllText(script, "0.0 press O\n");
         try
         {
-            var (code, output, errors) = GameProcess.Run(false, "--windowed", "--size", "640x360", "--scene", "100", "--frames", "30", "--screenshot", path);
+            var (code, output, errors) = GameProcess.Run(false, "--windowed", "--size", "640x360", "--scene", "100", "--frames", "30",
+                "--screenshot", path, "--input", script);
             Assert.True(code == 0, errors);
+
+            // the input script plays in the window too
+            Assert.Contains("Outline off", output, StringComparison.Ordinal);
 
             // the game's font loaded (a fallback logs a warning) and the shaders linked (a failure logs an error)
             Assert.DoesNotContain("Warning:", output, StringComparison.Ordinal);
@@ -46,6 +53,7 @@ public class WindowTests
         finally
         {
             File.Delete(path);
+            File.Delete(script);
         }
     }
 
