@@ -49,15 +49,17 @@ public class RenderRegistryTests
     }
 
     [Fact]
-    public void OnlyStaticRenderersChangeTheStaticVersion()
+    public void OnlyStaticRenderersComingGoingOrChangingLayerChangeTheStaticVersion()
     {
         var before = registry.StaticVersion;
         world.CreateObject("moving").AddComponent<MeshRenderer>();
         Assert.Equal(before, registry.StaticVersion);
         var wall = world.CreateObject("wall").AddComponent<MeshRenderer>(r => r.IsStatic = true);
         Assert.Equal(before + 1, registry.StaticVersion);
-        wall.Enabled = false;
+        wall.SceneObject.Layer = Layers.Interactable;
         Assert.Equal(before + 2, registry.StaticVersion);
+        wall.Enabled = false;
+        Assert.Equal(before + 3, registry.StaticVersion);
     }
 
     [Fact]
