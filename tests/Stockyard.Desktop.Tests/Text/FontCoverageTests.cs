@@ -67,7 +67,7 @@ public partial class FontCoverageTests
                 }
                 else if (path.EndsWith(".json", StringComparison.Ordinal))
                 {
-                    using var doc = JsonDocument.Parse(File.ReadAllText(path));
+                    using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
                     foreach (var s in Strings(doc.RootElement))
                     {
                         yield return (relative, s);

@@ -56,7 +56,7 @@ public class ParticleEmitterTests
     public void ParticlesLeaveAlongForwardInsideTheConeAndGravityPullsThemDown()
     {
         var e = Emitter(e => (e.Looping, e.Burst, e.SpreadAngle, e.Speed, e.SpeedRandomness, e.GravityModifier, e.Lifetime) = (false, 50, 10f, 4f, 0f, 1f, 5f));
-        e.Transform.Rotation = Mathematics.Rotation.Euler(0f, 90f, 0f);
+        e.Transform.Rotation = Stockyard.Engine.Mathematics.Rotation.Euler(0f, 90f, 0f);
         e.Play();
         foreach (var p in e.Particles)
         {
