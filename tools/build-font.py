@@ -47,6 +47,12 @@ def json_strings(value):
             yield from json_strings(v)
 
 
+def relaxed_json(text):
+    # content files may carry whole-line // comments and trailing commas, as the game's reader allows
+    text = re.sub(r"^\s*//.*$", "", text, flags=re.M)
+    return re.sub(r",(\s*[}\]])", r"\1", text)
+
+
 def game_strings():
     for top in ("src", "content"):
         for folder, dirs, files in os.walk(os.path.join(ROOT, top)):
@@ -58,7 +64,7 @@ def game_strings():
                         yield from cs_literals(f.read())
                 elif name.endswith(".json"):
                     with open(path, encoding="utf-8") as f:
-                        yield from json_strings(json.load(f))
+                        yield from json_strings(json.loads(relaxed_json(f.read())))
 
 
 def face_index():

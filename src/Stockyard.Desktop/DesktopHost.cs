@@ -1,8 +1,10 @@
 using Raylib_cs;
 using Stockyard.Content;
-using Stockyard.Content.Scenes;
+using Stockyard.Content.Diagnostics;
+using Stockyard.Desktop.Audio;
 using Stockyard.Desktop.Input;
 using Stockyard.Desktop.Rendering;
+using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Hosting;
 using Stockyard.Engine.Rendering;
@@ -15,12 +17,16 @@ public sealed class DesktopHost
     private readonly DesktopOptions options;
     private readonly InputScript? script;
     private readonly int startScene;
+    private readonly IReadOnlyList<SceneDefinition> scenes;
+    private readonly TraceWriter? trace;
 
-    public DesktopHost(DesktopOptions options, InputScript? script, int startScene)
+    public DesktopHost(DesktopOptions options, InputScript? script, int startScene, IReadOnlyList<SceneDefinition> scenes, TraceWriter? trace)
     {
         this.options = options;
         this.script = script;
         this.startScene = startScene;
+        this.scenes = scenes;
+        this.trace = trace;
     }
 
     /// <summary>Runs until the window closes or the frame count is reached; returns the exit code.</summary>
@@ -55,7 +61,7 @@ public sealed class DesktopHost
         var display = world.GetSystem<Display>() ?? world.AddSystem(new Display());
         display.TouchControls = options.Touch;
         display.FullScreen = !options.Windowed;
-        foreach (var scene in SceneCatalog.All())
+        foreach (var scene in scenes)
         {
             world.Scenes.Register(scene);
         }
@@ -69,6 +75,10 @@ public sealed class DesktopHost
 
         var registry = world.GetSystem<RenderRegistry>() ?? world.AddSystem(new RenderRegistry());
         var exitCode = 0;
+        var sound = new RaylibAudioDevice(world.Log);
+        sound.Initialize();
+        var audio = AudioSystem.For(world);
+        audio.Device = sound;
         using (var renderer = new Renderer(world.Log, font))
         {
             using var ui = new DesktopUi(world, options, input, font);
@@ -99,6 +109,7 @@ public sealed class DesktopHost
 
                 Raylib.EndDrawing();
                 world.FinishFrame();
+                trace?.Record(world);
                 frames++;
                 if (last)
                 {
@@ -107,7 +118,9 @@ public sealed class DesktopHost
             }
         }
 
-        // every GPU resource is gone by now (the renderer is disposed); only the window is left
+        // voices and sounds go before the window; every GPU resource is gone with the renderer
+        audio.Device = NullAudioDevice.Instance;
+        sound.Dispose();
         Raylib.CloseWindow();
         return exitCode;
     }

@@ -26,4 +26,12 @@ public sealed record DesktopOptions
     public bool Touch { get; init; }
 
     public bool VSync { get; init; } = true;
+
+    /// <summary>A data level file played as the first level.</summary>
+    public string? LevelFile { get; init; }
+
+    /// <summary>Where to write the JSON-lines trace of the game's state, if anywhere.</summary>
+    public string? TraceFile { get; init; }
+
+    public int TraceEvery { get; init; } = 1;
 }

@@ -1,7 +1,10 @@
 using System.CommandLine;
 using System.Globalization;
 using Stockyard.Content;
+using Stockyard.Content.Assets;
+using Stockyard.Content.Diagnostics;
 using Stockyard.Content.Scenes;
+using Stockyard.Engine.Core;
 using Stockyard.Engine.Hosting;
 
 namespace Stockyard.Desktop;
@@ -23,10 +26,13 @@ public static class Program
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file.", HelpName = "FILE" };
         var input = new Option<string?>("--input") { Description = "Play a timed input script (see InputScript).", HelpName = "FILE" };
         var touch = new Option<bool>("--touch") { Description = "Show the on-screen touch controls." };
+        var level = new Option<string?>("--level") { Description = "Play a level described in a JSON file as the first level.", HelpName = "FILE" };
+        var trace = new Option<string?>("--trace") { Description = "Write the game's state to a file, one JSON object per line.", HelpName = "FILE" };
+        var traceEvery = new Option<int>("--trace-every") { Description = "Trace every Nth frame (default 1).", HelpName = "N", DefaultValueFactory = _ => 1 };
 
         var root = new RootCommand("Stockyard: a first-person horror action game.")
         {
-            windowed, size, scene, seed, headless, frames, screenshot, input, touch,
+            windowed, size, scene, seed, headless, frames, screenshot, input, touch, level, trace, traceEvery,
         };
         root.SetAction(parse =>
         {
@@ -47,6 +53,9 @@ public static class Program
                 Screenshot = parse.GetValue(screenshot),
                 InputFile = parse.GetValue(input),
                 Touch = parse.GetValue(touch),
+                LevelFile = parse.GetValue(level),
+                TraceFile = parse.GetValue(trace),
+                TraceEvery = parse.GetValue(traceEvery),
             };
             return Run(options);
         });
@@ -87,8 +96,26 @@ public static class Program
             }
         }
 
+        if (options.TraceEvery < 1)
+        {
+            return Fail($"--trace-every must be at least 1, not {options.TraceEvery}.");
+        }
+
         var scenes = SceneCatalog.All();
-        var startScene = options.Scene ?? (SceneCatalog.Game().Count > 0 ? SceneCatalog.Game()[0].BuildIndex : scenes[0].BuildIndex);
+        if (options.LevelFile is { } levelFile)
+        {
+            try
+            {
+                scenes = SceneCatalog.WithLevel(SceneCatalog.LoadLevelFile(levelFile));
+            }
+            catch (ContentException e)
+            {
+                return Fail($"Bad level: {e.Message}");
+            }
+        }
+
+        var startScene = options.Scene ??
+                         (options.LevelFile is not null ? SceneCatalog.MovementTestIndex : SceneCatalog.Game().Count > 0 ? SceneCatalog.Game()[0].BuildIndex : scenes[0].BuildIndex);
         if (!scenes.Any(s => s.BuildIndex == startScene))
         {
             var known = string.Join(", ", scenes.Select(s => s.BuildIndex.ToString(CultureInfo.InvariantCulture)));
@@ -108,22 +135,35 @@ public static class Program
             }
         }
 
-        if (options.Headless)
-        {
-            return RunHeadless(options, script, startScene);
-        }
-
-        if (DisplayCheck.FindProblem() is { } problem)
+        if (!options.Headless && DisplayCheck.FindProblem() is { } problem)
         {
             return Fail(problem);
         }
 
-        return new DesktopHost(options, script, startScene).Run();
+        TraceWriter? trace = null;
+        if (options.TraceFile is { } traceFile)
+        {
+            try
+            {
+                trace = TraceWriter.Create(traceFile, options.TraceEvery);
+            }
+            catch (IOException e)
+            {
+                return Fail(e.Message);
+            }
+        }
+
+        using (trace)
+        {
+            return options.Headless
+                ? RunHeadless(options, script, startScene, scenes, trace)
+                : new DesktopHost(options, script, startScene, scenes, trace).Run();
+        }
     }
 
-    private static int RunHeadless(DesktopOptions options, InputScript? script, int startScene)
+    private static int RunHeadless(DesktopOptions options, InputScript? script, int startScene, IReadOnlyList<SceneDefinition> scenes, TraceWriter? trace)
     {
-        var host = new HeadlessHost(SceneCatalog.All(), new HeadlessHostOptions
+        var host = new HeadlessHost(scenes, new HeadlessHostOptions
         {
             Seed = options.Seed,
             Script = script,
@@ -142,7 +182,12 @@ public static class Program
             return Fail($"Scene {startScene} did not load.");
         }
 
-        host.Step(frames);
+        for (var i = 0; i < frames; i++)
+        {
+            host.Step();
+            trace?.Record(host.World);
+        }
+
         return 0;
     }
 

@@ -91,10 +91,11 @@ public sealed class TraceWriter : IDisposable
 
     private void WriteVector(string name, System.Numerics.Vector3 v)
     {
+        // adding zero turns a rounded -0 into 0
         json.WriteStartArray(name);
-        json.WriteNumberValue(MathF.Round(v.X, 4));
-        json.WriteNumberValue(MathF.Round(v.Y, 4));
-        json.WriteNumberValue(MathF.Round(v.Z, 4));
+        json.WriteNumberValue(MathF.Round(v.X, 4) + 0f);
+        json.WriteNumberValue(MathF.Round(v.Y, 4) + 0f);
+        json.WriteNumberValue(MathF.Round(v.Z, 4) + 0f);
         json.WriteEndArray();
     }
 }

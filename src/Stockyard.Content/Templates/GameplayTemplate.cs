@@ -1,4 +1,6 @@
+using Stockyard.Content.Audio;
 using Stockyard.Content.Menus;
+using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Rendering;
 using Stockyard.Engine.Ui;
@@ -18,6 +20,24 @@ public static class GameplayTemplate
     private static void Build(SceneObject root)
     {
         root.AddComponent<Options>(o => o.altMoveIsRun = true);
+        var mixer = GameMixer.Create();
+        root.AddComponent<AudioManager>(a => (a.audioPrefab, a.mixer) = (SoundTemplate.Template, mixer));
+        var music = root.World.CreateObject("Music", root.Transform);
+        var outro = SoundLibrary.Game.Get("music_combat_outro");
+        var musicSource = music.AddComponent<AudioSource>(s =>
+        {
+            (s.SpatialBlend, s.IgnoreTimeScale, s.Output) = (0f, true, mixer.FindGroup("Music"));
+
+            // starting on the outro keeps a level from opening with it
+            s.Clip = outro;
+        });
+        music.AddComponent<MusicManager>(m =>
+        {
+            m.audioSource = musicSource;
+            m.musicIntro = SoundLibrary.Game.Get("music_combat_intro");
+            m.musicLoop = SoundLibrary.Game.Get("music_combat_loop");
+            m.musicOutro = outro;
+        });
         root.AddComponent<InputManager>();
         root.AddComponent<CheckpointManager>();
         root.AddComponent<PlayerManager>(p => p.playerPrefab = PlayerTemplate.Template);

@@ -15,6 +15,10 @@ public sealed class RaylibInput : IInputSource
     /// <summary>Look speed of a fully deflected right stick, in axis units a second.</summary>
     private const float StickLookSpeed = 60f;
 
+    // arrays, not the interface lists: a foreach over an interface allocates every frame
+    private readonly (KeyboardKey Key, KeyCode Code)[] keyboard = [.. KeyBindings.Keyboard];
+    private readonly (MouseButton Button, KeyCode Code, KeyCode Action)[] mouse = [.. KeyBindings.Mouse];
+    private readonly (GamepadButton Button, KeyCode Code, KeyCode Action)[] gamepad = [.. KeyBindings.Gamepad];
     private readonly bool[] down = new bool[Slots];
     private readonly bool[] reported = new bool[Slots];
     private float lastTime = -1f;
@@ -31,14 +35,14 @@ public sealed class RaylibInput : IInputSource
     public void Poll(InputFeed feed, float runTime)
     {
         Array.Clear(down);
-        foreach (var (key, code) in KeyBindings.Keyboard)
+        foreach (var (key, code) in keyboard)
         {
             down[(int)code] |= Raylib.IsKeyDown(key);
         }
 
-        for (var i = 0; i < KeyBindings.Mouse.Count; i++)
+        for (var i = 0; i < mouse.Length; i++)
         {
-            var (button, code, action) = KeyBindings.Mouse[i];
+            var (button, code, action) = mouse[i];
             var held = Raylib.IsMouseButtonDown(button);
             down[(int)code] |= held;
             down[(int)action] |= held && action != KeyCode.None && !PointerOnUi;
@@ -81,7 +85,7 @@ public sealed class RaylibInput : IInputSource
 
     private void PollGamepad(InputFeed feed, float dt)
     {
-        foreach (var (button, code, action) in KeyBindings.Gamepad)
+        foreach (var (button, code, action) in gamepad)
         {
             var held = Raylib.IsGamepadButtonDown(0, button);
             down[(int)code] |= held;

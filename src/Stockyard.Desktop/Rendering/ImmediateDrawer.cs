@@ -10,11 +10,16 @@ namespace Stockyard.Desktop.Rendering;
 /// <summary>Lines and particles through rlgl's batch: a handful of draw calls for all of them.</summary>
 internal static class ImmediateDrawer
 {
-    public static int DrawLines(IReadOnlyList<LineRenderer> lines, LayerMask mask)
+    /// <summary>
+    /// Each segment as a ribbon of the line's width turned to the camera, with a one-pixel line down its
+    /// middle so a thin or distant line never vanishes. <paramref name="eye"/> is the camera in raylib space.
+    /// </summary>
+    public static int DrawLines(IReadOnlyList<LineRenderer> lines, LayerMask mask, Vector3 eye)
     {
         var any = false;
-        foreach (var line in lines)
+        for (var k = 0; k < lines.Count; k++)
         {
+            var line = lines[k];
             if (!mask.Contains(line.SceneObject.Layer) || line.PositionCount < 2)
             {
                 continue;
@@ -22,15 +27,28 @@ internal static class ImmediateDrawer
 
             any = true;
             var count = line.PositionCount;
+            var half = MathF.Max(0f, line.Width) * 0.5f;
             var previous = SpaceConversion.Point(line.GetWorldPosition(0));
             for (var i = 1; i < count; i++)
             {
                 var next = SpaceConversion.Point(line.GetWorldPosition(i));
-                var t0 = (float)(i - 1) / (count - 1);
-                var t1 = (float)i / (count - 1);
+                var c0 = ToRl(EngineColor.Lerp(line.StartColor, line.EndColor, (float)(i - 1) / (count - 1)));
+                var c1 = ToRl(EngineColor.Lerp(line.StartColor, line.EndColor, (float)i / (count - 1)));
+                var side = Vector3.Cross(next - previous, eye - previous);
+                if (half > 0f && side.LengthSquared() > 1e-12f)
+                {
+                    side = Vector3.Normalize(side) * half;
+                    Rlgl.Begin(DrawMode.Quads);
+                    Vertex(previous - side, c0);
+                    Vertex(previous + side, c0);
+                    Vertex(next + side, c1);
+                    Vertex(next - side, c1);
+                    Rlgl.End();
+                }
+
                 Rlgl.Begin(DrawMode.Lines);
-                Vertex(previous, EngineColor.Lerp(line.StartColor, line.EndColor, t0));
-                Vertex(next, EngineColor.Lerp(line.StartColor, line.EndColor, t1));
+                Vertex(previous, c0);
+                Vertex(next, c1);
                 Rlgl.End();
                 previous = next;
             }
@@ -43,8 +61,9 @@ internal static class ImmediateDrawer
     public static int DrawParticles(IReadOnlyList<ParticleEmitter> emitters, LayerMask mask, Vector3 right, Vector3 up, bool additive)
     {
         var any = false;
-        foreach (var emitter in emitters)
+        for (var k = 0; k < emitters.Count; k++)
         {
+            var emitter = emitters[k];
             if (emitter.Additive != additive || emitter.Count == 0 || !mask.Contains(emitter.SceneObject.Layer))
             {
                 continue;
@@ -73,9 +92,8 @@ internal static class ImmediateDrawer
 
     public static RlColor ToRl(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
-    private static void Vertex(Vector3 p, EngineColor color)
+    private static void Vertex(Vector3 p, RlColor c)
     {
-        var c = ToRl(color);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }

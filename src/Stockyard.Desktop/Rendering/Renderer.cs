@@ -21,6 +21,7 @@ public sealed unsafe class Renderer : IDisposable
     private readonly ForwardShader forward;
     private readonly Shader outlineShader;
     private readonly int outlineWidthLoc;
+    private readonly bool outlineValid;
     private readonly PostEffects post;
     private readonly TextDrawer text;
     private readonly Light[] nearest = new Light[LightSelection.MaxLights];
@@ -44,6 +45,11 @@ public sealed unsafe class Renderer : IDisposable
 
         outlineShader = Raylib.LoadShaderFromMemory(ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
         outlineWidthLoc = Raylib.GetShaderLocation(outlineShader, "outlineWidth");
+        outlineValid = outlineShader.Id != 0 && outlineShader.Id != Rlgl.GetShaderIdDefault();
+        if (!outlineValid)
+        {
+            log.Error("The outline shader did not compile or link; highlights are off.");
+        }
         post = new PostEffects(log);
         text = new TextDrawer(log, font);
         material = Raylib.LoadMaterialDefault();
@@ -109,7 +115,11 @@ public sealed unsafe class Renderer : IDisposable
         cache.Dispose();
         text.Dispose();
         post.Dispose();
-        Raylib.UnloadShader(outlineShader);
+        if (outlineValid)
+        {
+            Raylib.UnloadShader(outlineShader);
+        }
+
         forward.Dispose();
 
         // the material's shader is the forward one (freed above); only its map array is left
@@ -136,7 +146,7 @@ public sealed unsafe class Renderer : IDisposable
         Rlgl.EnableDepthTest();
 
         // engine front faces are clockwise on screen (see SpaceConversion)
-        Rlgl.SetCullFace(1);
+        Rlgl.SetCullFace(0);
         var settings = registry.Settings;
         var fogDensity = settings.FogEnabled ? settings.FogDensity : 0f;
         Directional(registry, out var sunDirection, out var sunColor);
@@ -174,7 +184,7 @@ public sealed unsafe class Renderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        DrawCalls += ImmediateDrawer.DrawLines(registry.Lines, mask);
+        DrawCalls += ImmediateDrawer.DrawLines(registry.Lines, mask, SpaceConversion.Point(position));
         var right = SpaceConversion.Direction(camera.Transform.Right);
         var up = SpaceConversion.Direction(camera.Transform.Up);
         Rlgl.DisableDepthMask();
@@ -203,13 +213,25 @@ public sealed unsafe class Renderer : IDisposable
         material.Maps[0].Color = ImmediateDrawer.ToRl(surface.Color);
         var emission = surface.EmissionEnabled ? Rgb(surface.EmissionColor) : Vector3.Zero;
         forward.SetSurface(emission, surface.Unlit, surface.TextureScale);
+        // a mirroring scale turns the winding over
+        var mirrored = localToWorld.GetDeterminant() < 0f;
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(1);
+        }
+
         Raylib.DrawMesh(gpu, material, SpaceConversion.ForRaylib(SpaceConversion.ModelRows(localToWorld)));
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(0);
+        }
+
         DrawCalls++;
     }
 
     private void DrawOutlines(RenderRegistry registry, LayerMask mask)
     {
-        if (registry.Outlines.Count == 0)
+        if (registry.Outlines.Count == 0 || !outlineValid)
         {
             return;
         }
@@ -219,12 +241,16 @@ public sealed unsafe class Renderer : IDisposable
         hull.Shader = outlineShader;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
-        foreach (var outline in registry.Outlines)
+        var outlines = registry.Outlines;
+        for (var k = 0; k < outlines.Count; k++)
         {
+            var outline = outlines[k];
             Raylib.SetShaderValue(outlineShader, outlineWidthLoc, outline.Width, ShaderUniformDataType.Float);
             hull.Maps[0].Color = ImmediateDrawer.ToRl(outline.Color);
-            foreach (var r in outline.Renderers)
+            var renderers = outline.Renderers;
+            for (var j = 0; j < renderers.Count; j++)
             {
+                var r = renderers[j];
                 if (r.Mesh is null || !r.IsActiveAndEnabled || !mask.Contains(r.SceneObject.Layer) || r.Mesh.VertexCount == 0)
                 {
                     continue;
@@ -264,8 +290,10 @@ public sealed unsafe class Renderer : IDisposable
 
     private static Light? FindFlashlight(RenderRegistry registry, Camera camera)
     {
-        foreach (var light in registry.Lights)
+        var lights = registry.Lights;
+        for (var i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (light.Type == LightType.Spot && light.Intensity > 0f && light.Transform.IsChildOf(camera.Transform))
             {
                 return light;
@@ -277,8 +305,10 @@ public sealed unsafe class Renderer : IDisposable
 
     private static void Directional(RenderRegistry registry, out Vector3 direction, out Vector3 color)
     {
-        foreach (var light in registry.Lights)
+        var lights = registry.Lights;
+        for (var i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (light.Type == LightType.Directional)
             {
                 direction = SpaceConversion.Direction(light.Transform.Forward);

@@ -50,8 +50,9 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
 
         var scale = screenHeight / TextOverlay.ReferenceHeight;
-        foreach (var label in texts)
+        for (var k = 0; k < texts.Count; k++)
         {
+            var label = texts[k];
             if (string.IsNullOrEmpty(label.Text))
             {
                 continue;

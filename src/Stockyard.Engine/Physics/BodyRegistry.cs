@@ -126,6 +126,7 @@ internal sealed class BodyRegistry(JWorld jitter)
 
         pb.Colliders.Add(c);
         c.Body = pb;
+        c.BuiltScale = c.Transform.LossyScale;
         if (c.IsTrigger)
         {
             Triggers.Add(c);
@@ -206,6 +207,7 @@ internal sealed class BodyRegistry(JWorld jitter)
             return;
         }
 
+        c.BuiltScale = c.Transform.LossyScale;
         foreach (var shape in c.Shapes)
         {
             shape.UpdateWorldBoundingBox();

@@ -79,6 +79,9 @@ public abstract class Collider : Component
 
     internal long Id { get; set; }
 
+    /// <summary>The object's scale when the shapes were last sized.</summary>
+    internal Vector3 BuiltScale { get; set; }
+
     internal int QueryStamp { get; set; }
 
     internal int QueryIndex { get; set; }

@@ -7,7 +7,8 @@ namespace Stockyard.Engine.Physics;
 /// <summary>
 /// A triangle mesh from vertex and index arrays (clockwise seen from the front, three indices a
 /// triangle). A plain mesh is static level geometry on a body of its own; a convex one (its vertices'
-/// hull) may belong to a rigid body and may be a trigger, and only a convex mesh encloses a volume.
+/// hull) may belong to a rigid body. A trigger mesh is always taken as its hull, since only a hull
+/// encloses a volume to be inside of.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -32,7 +33,7 @@ public sealed class MeshCollider : Collider
         }
     }
 
-    internal override bool CanJoinRigidbody => convex;
+    internal override bool CanJoinRigidbody => convex || IsTrigger;
 
     /// <summary>Replaces the mesh; refused (with an error) when an index is out of range or a vertex not finite.</summary>
     public bool SetMesh(ReadOnlySpan<Vector3> meshVertices, ReadOnlySpan<int> meshIndices)
@@ -78,7 +79,7 @@ public sealed class MeshCollider : Collider
             points[i] = offset + Vector3.Transform(vertices[i] * scale, rotation);
         }
 
-        if (convex)
+        if (convex || IsTrigger)
         {
             Shapes.Add(new PointCloudShape(points));
             return true;

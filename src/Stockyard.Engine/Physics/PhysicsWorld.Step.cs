@@ -17,7 +17,17 @@ public sealed partial class PhysicsWorld
         }
 
         PreStep(dt);
-        jitter.Step(dt, multiThread: false);
+        try
+        {
+            jitter.Step(dt, multiThread: false);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or ArithmeticException)
+        {
+            // a solver fault loses this step, not the game
+            World.Log.Error($"Physics step failed: {e.Message}");
+            return;
+        }
+
         PostStep();
 
         events.Clear();
@@ -45,6 +55,8 @@ public sealed partial class PhysicsWorld
                 {
                     jb.SetActivationState(true);
                 }
+
+                Rescale(pb);
             }
 
             pb.PreviousPosition = jb.Position;
@@ -73,6 +85,18 @@ public sealed partial class PhysicsWorld
         {
             var pb = Bodies[i];
             pb.PreStepVelocity = pb.IsStatic || !pb.Body.IsActive ? Vector3.Zero : pb.Body.Velocity;
+        }
+    }
+
+    /// <summary>Resizes colliders whose object was rescaled (backwards: a rebuild moves one to the end).</summary>
+    private void Rescale(PhysicsBody pb)
+    {
+        for (var i = pb.Colliders.Count - 1; i >= 0; i--)
+        {
+            if (i < pb.Colliders.Count && pb.Colliders[i] is var c && c.Transform.LossyScale != c.BuiltScale)
+            {
+                registry.OnColliderChanged(c, rebuild: false);
+            }
         }
     }
 

@@ -34,7 +34,7 @@ public sealed partial class Rigidbody
         {
             Body.Body.SetMassInertia(mass);
         }
-        catch (ArgumentException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             // shapes too thin for an inertia tensor: a unit sphere's will do
             Body.Body.SetMassInertia(JSymmetricMatrix.Identity * (0.4f * mass), mass);
@@ -44,6 +44,8 @@ public sealed partial class Rigidbody
     internal void PreStep(float dt)
     {
         var jb = Body!.Body;
+        var awake = jb.IsActive || wakePending;
+        wakePending = false;
         if (DampingDirty)
         {
             DampingDirty = false;
@@ -67,8 +69,9 @@ public sealed partial class Rigidbody
 
         if (pendingLinear != Vector3.Zero || pendingAngular != Vector3.Zero)
         {
-            var v = jb.IsActive ? (Vector3)jb.Velocity : Vector3.Zero;
-            var w = jb.IsActive ? (Vector3)jb.AngularVelocity : Vector3.Zero;
+            // a sleeper's leftover drift is dropped, what game code set is kept
+            var v = awake ? (Vector3)jb.Velocity : Vector3.Zero;
+            var w = awake ? (Vector3)jb.AngularVelocity : Vector3.Zero;
             jb.Velocity = v + pendingLinear;
             jb.AngularVelocity = w + pendingAngular;
             pendingLinear = Vector3.Zero;
@@ -82,6 +85,7 @@ public sealed partial class Rigidbody
         if (Body is not null && !isKinematic)
         {
             Body.Body.SetActivationState(true);
+            wakePending = true;
         }
     }
 

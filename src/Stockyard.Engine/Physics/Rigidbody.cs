@@ -25,6 +25,9 @@ public sealed partial class Rigidbody : Component
     private bool hasRotationTarget;
     private Quaternion rotationTarget = Quaternion.Identity;
 
+    // Jitter wakes a body at the start of its next step; until then what game code set still counts
+    private bool wakePending;
+
     public float Mass
     {
         get => mass;
@@ -121,7 +124,7 @@ public sealed partial class Rigidbody : Component
     /// <summary>Metres per second; a sleeping body reports zero.</summary>
     public Vector3 Velocity
     {
-        get => Body is null || !Body.Body.IsActive ? Vector3.Zero : Body.Body.Velocity;
+        get => Body is null || !(Body.Body.IsActive || wakePending) ? Vector3.Zero : Body.Body.Velocity;
         set
         {
             if (Body is null || Refuse(PhysicsMath.IsFinite(value), nameof(Velocity), value) || isKinematic)
@@ -140,7 +143,7 @@ public sealed partial class Rigidbody : Component
     /// <summary>Radians per second about each world axis; a sleeping body reports zero.</summary>
     public Vector3 AngularVelocity
     {
-        get => Body is null || !Body.Body.IsActive ? Vector3.Zero : Body.Body.AngularVelocity;
+        get => Body is null || !(Body.Body.IsActive || wakePending) ? Vector3.Zero : Body.Body.AngularVelocity;
         set
         {
             if (Body is null || Refuse(PhysicsMath.IsFinite(value), nameof(AngularVelocity), value) || isKinematic)
@@ -197,7 +200,7 @@ public sealed partial class Rigidbody : Component
         }
     }
 
-    public bool IsSleeping => Body is not null && !Body.Body.IsActive;
+    public bool IsSleeping => Body is not null && !Body.Body.IsActive && !wakePending;
 
     /// <summary>Pose before the last physics step, for interpolating renderers.</summary>
     public Vector3 PreviousPosition => Body?.PreviousPosition ?? Transform.Position;

@@ -7,6 +7,11 @@ namespace Stockyard.Engine.Rendering;
 /// <summary>A perspective camera. It looks along its transform's forward (+Z).</summary>
 public sealed class Camera : Component
 {
+    // built once: the renderer asks every frame
+    private static readonly LayerMask MainMask = LayerMask.Everything.Without(Layers.FirstPerson).Without(Layers.Ui);
+    private static readonly LayerMask WeaponMask = LayerMask.Of(Layers.FirstPerson);
+    private static readonly LayerMask HudMask = LayerMask.Of(Layers.Ui);
+
     private LayerMask? cullingMask;
     private float fieldOfView = 60f;
     private float nearClip = 0.1f;
@@ -45,9 +50,9 @@ public sealed class Camera : Component
 
     public static LayerMask DefaultMask(CameraRole role) => role switch
     {
-        CameraRole.Main => LayerMask.Everything.Without(Layers.FirstPerson).Without(Layers.Ui),
-        CameraRole.Weapon => LayerMask.Of(Layers.FirstPerson),
-        _ => LayerMask.Of(Layers.Ui),
+        CameraRole.Main => MainMask,
+        CameraRole.Weapon => WeaponMask,
+        _ => HudMask,
     };
 
     /// <summary>Whether a world-space sphere can show in this camera's view at the given aspect (width ÷ height).</summary>

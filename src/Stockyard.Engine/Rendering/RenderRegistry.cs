@@ -57,6 +57,20 @@ public sealed class RenderRegistry : IEngineSystem
         return best;
     }
 
+    /// <summary>Merged level geometry is grouped by layer, so a static object that changes layer needs a new merge.</summary>
+    public void LayerChanged(SceneObject obj, int oldLayer)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is MeshRenderer { IsStatic: true } r && r.IsActiveAndEnabled)
+            {
+                StaticVersion++;
+                return;
+            }
+        }
+    }
+
     internal void Add(Camera c) => AddOnce(cameras, c);
 
     internal void Remove(Camera c) => cameras.Remove(c);

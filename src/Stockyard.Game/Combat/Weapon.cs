@@ -7,6 +7,9 @@ public class Weapon : Item
 {
     public WeaponId weaponId = WeaponId.Fists;
 
+    /// <summary>The suffix of the arms' pose trigger for this weapon.</summary>
+    public virtual string WeaponName => weaponId.ToString();
+
     /// <summary>Use the weapon (attack, fire).</summary>
     public virtual void Action()
     {

@@ -1,3 +1,4 @@
+using Stockyard.Engine.Audio;
 using Stockyard.Game.Ai;
 
 namespace Stockyard.Game.Player;
@@ -6,4 +7,10 @@ namespace Stockyard.Game.Player;
 public sealed class CharacterData
 {
     public Faction faction;
+    public AudioClip[] sfxIdle = [];
+    public AudioClip[] sfxCombat = [];
+    public AudioClip[] sfxInvestigate = [];
+    public AudioClip[] sfxAtack = [];
+    public AudioClip[] sfxPain = [];
+    public AudioClip[] sfxDeath = [];
 }

@@ -12,9 +12,6 @@ public sealed class MoveStateJump : MovementState
     public float lastYPos;
     public int airJumpCount;
 
-    /// <summary>Raised on every jump (the first-person rig dips, a footstep sounds).</summary>
-    public static Action<PlayerMovement>? OnJump;
-
     public override bool CanEnterState(MoveType prevMoveType)
     {
         var aerial = playerMovement.aerialDuration;
@@ -39,7 +36,9 @@ public sealed class MoveStateJump : MovementState
             airJumpCount = 0;
         }
 
-        OnJump?.Invoke(playerMovement);
+        var player = Player.instance;
+        player?.firstPersonAnimator?.PlayAnimation(Combat.AnimationTarget.Shoulder, Combat.AnimationType.Jump, 0f, 0f, 0.1f);
+        player?.playerFootsteps?.PlayFootstep();
         lastYPos = playerMovement.Transform.Position.Y;
         rb.Drag = 0f;
 

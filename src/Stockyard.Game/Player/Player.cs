@@ -12,6 +12,12 @@ public sealed class Player : Character
     public PlayerLook? playerLook;
     public PlayerInput? playerInput;
     public PlayerWeapons? playerWeapons;
+    public FirstPersonAnimator? firstPersonAnimator;
+    public PlayerArmsAnimator? playerArmsAnimator;
+    public CameraAnimator? cameraAnimator;
+    public PlayerFootsteps? playerFootsteps;
+    public PlayerFlashlight? playerFlashlight;
+    public PlayerAudio? playerAudio;
     public PlayerInteract? playerInteract;
     public PlayerHealth? playerHealth;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Physics;
+using Stockyard.Game.Combat;
 
 namespace Stockyard.Game.Player;
 
@@ -19,7 +20,9 @@ public sealed partial class PlayerMovement
         isGrounded = true;
         if (aerialDuration > 0.25f)
         {
-            OnLand?.Invoke(aerialDuration);
+            var player = Player.instance;
+            player?.firstPersonAnimator?.PlayAnimation(AnimationTarget.Shoulder, AnimationType.Land, 0f, MathX.Clamp01(aerialDuration / 1.5f), 0.1f);
+            player?.playerFootsteps?.PlayFootstep();
         }
 
         aerialDuration = 0f;

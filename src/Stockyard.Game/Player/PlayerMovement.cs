@@ -49,9 +49,6 @@ public sealed partial class PlayerMovement : Component
     private Action? stopGrounded;
     private Action? stopContacting;
 
-    /// <summary>Raised on landing after a while in the air, with the air time (the first-person rig dips).</summary>
-    public Action<float>? OnLand;
-
     protected override void OnCreate()
     {
         rb = GetComponent<Rigidbody>();

@@ -49,6 +49,32 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void StackedBodiesEachHearTheContactOnceWithTheirOwnNormal()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor();
+        var bottom = scene.Box("Bottom", new Vector3(0f, 0.5f, 0f), Vector3.One, mass: 1f);
+        var top = scene.World.CreateObject("Top");
+        top.Transform.Position = new Vector3(0f, 1.5f, 0f);
+        var lid = scene.World.CreateObject("Lid", top.Transform);
+        lid.AddComponent<BoxCollider>();
+        top.AddComponent<Rigidbody>();
+        var bottomCalls = bottom.AddComponent<PhysicsRecorder>();
+        var topCalls = top.AddComponent<PhysicsRecorder>();
+        var lidCalls = lid.AddComponent<PhysicsRecorder>();
+        var contacts = bottom.AddComponent<ContactCounter>();
+
+        scene.Step(30);
+
+        Assert.Equal(1, bottomCalls.Count("CollisionEnter Lid"));
+        Assert.Equal(1, topCalls.Count("CollisionEnter Bottom"));
+        Assert.Equal(1, lidCalls.Count("CollisionEnter Bottom"));
+        Assert.True(bottomCalls.LastNormal.Y < -0.99f);
+        Assert.True(topCalls.LastNormal.Y > 0.99f);
+        Assert.InRange(contacts.MostWithLid, 1, 4);
+    }
+
+    [Fact]
     public void KinematicMovePushesADynamicBox()
     {
         var scene = new PhysicsScene();
@@ -64,6 +90,16 @@ public sealed class ContactTests
         Assert.InRange(pusher.Position.X, -2f + (50 * 0.04f) - 0.01f, -2f + (50 * 0.04f) + 0.01f);
         Assert.True(box.Transform.Position.X > 0.5f, $"crate at {box.Transform.Position}");
         Assert.True(box.Transform.Position.X > pusher.Position.X + 0.9f);
+
+        // turning moves the same way: by velocity over the next step
+        mover.Enabled = false;
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        pusher.MoveRotation(turned);
+        scene.Step();
+        Assert.True(Quaternion.Dot(turned, pusher.Rotation) > 0.9999f);
+        var at = pusher.Position;
+        scene.Step(5);
+        Assert.Equal(at, pusher.Position);
     }
 
     [Fact]
@@ -84,6 +120,19 @@ public sealed class ContactTests
         Assert.Same(rb, child.GetComponent<SphereCollider>()!.AttachedRigidbody);
         Assert.InRange(root.Transform.Position.Y, 1.4f, 1.6f);
         Assert.Equal(1, scene.Physics.BodyCount - 1);
+    }
+
+    private sealed class ContactCounter : Component
+    {
+        public int MostWithLid { get; private set; }
+
+        protected internal override void OnCollisionStay(Collision collision)
+        {
+            if (collision.Collider.Name == "Lid")
+            {
+                MostWithLid = Math.Max(MostWithLid, collision.ContactCount);
+            }
+        }
     }
 
     private sealed class KinematicMover : Component

@@ -128,6 +128,12 @@ public sealed class QueryTests
         Assert.Equal(5.6f, capsule.Bounds.Center.Y, 3);
         Assert.True(scene.Physics.Raycast(new Vector3(0f, 7f, 0f), -Vector3.UnitY, out var hit));
         Assert.Equal(7f - 6.2f, hit.Distance, 2);
+
+        // rescaling the object resizes the shape at the next step
+        capsule.Transform.LocalScale = new Vector3(2f);
+        scene.Step();
+        Assert.Equal(2.4f, capsule.Bounds.Size.Y, 2);
+        Assert.Equal(2f, capsule.Bounds.Size.X, 2);
     }
 
     private static PhysicsScene Corridor()

@@ -92,10 +92,14 @@ public sealed class RigidbodyTests
         Assert.Equal(Vector3.Zero, rb.Velocity);
         Assert.Equal(Vector3.Zero, rb.AngularVelocity);
 
+        rb.Velocity = new Vector3(1f, 0f, 0f);
+        Assert.Equal(new Vector3(1f, 0f, 0f), rb.Velocity);
+        Assert.False(rb.IsSleeping);
         rb.AddForce(new Vector3(0f, 5f, 0f), ForceMode.VelocityChange);
         scene.Step();
         Assert.False(rb.IsSleeping);
         Assert.True(rb.Velocity.Y > 4f);
+        Assert.True(rb.Velocity.X > 0.9f);
     }
 
     [Fact]

@@ -63,6 +63,25 @@ public sealed class TriggerTests
         Assert.Empty(calls.Calls);
     }
 
+    [Fact]
+    public void TriggerMeshEnclosesItsHull()
+    {
+        var scene = new PhysicsScene();
+        var water = scene.World.CreateObject("Water");
+        water.AddComponent<MeshCollider>(m => m.IsTrigger = true).SetMesh(
+            [new(-3f, -3f, -3f), new(3f, -3f, -3f), new(3f, 3f, -3f), new(-3f, 3f, -3f), new(-3f, -3f, 3f), new(3f, -3f, 3f), new(3f, 3f, 3f), new(-3f, 3f, 3f)],
+            [0, 1, 2, 0, 2, 3, 4, 6, 5, 4, 7, 6]);
+        var calls = water.AddComponent<PhysicsRecorder>();
+        var swimmer = scene.Sphere("Swimmer", Vector3.Zero, 0.3f, mass: 1f);
+        swimmer.GetComponent<Rigidbody>()!.UseGravity = false;
+
+        scene.Step(3);
+
+        Assert.Equal(1, calls.Count("TriggerEnter Swimmer"));
+        Assert.Equal(2, calls.Count("TriggerStay Swimmer"));
+        Assert.Equal(3f, water.GetComponent<MeshCollider>()!.Bounds.Max.Y, 2);
+    }
+
     private static (PhysicsScene Scene, SceneObject Zone, SceneObject Crate) CrateInZone()
     {
         var scene = new PhysicsScene();

@@ -125,8 +125,8 @@ public class RunFlowTests
         var deaths = 0;
         health.OnDeath += () => deaths++;
 
-        health.DamageIn(new Combat.DamageToken { damageAmount = 100f });
-        health.DamageIn(new Combat.DamageToken { damageAmount = 100f });
+        health.DamageIn(new Stockyard.Game.Combat.DamageToken { damageAmount = 100f });
+        health.DamageIn(new Stockyard.Game.Combat.DamageToken { damageAmount = 100f });
         Assert.Equal((0f, false, 1), (health.healthCur, health.isAlive, deaths));
         Assert.Equal(1, RunFixture.Players.saveData!.deaths);
         Assert.Equal(Layers.IgnoreCollisions, health.SceneObject.Layer);

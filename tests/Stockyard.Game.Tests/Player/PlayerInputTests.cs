@@ -46,7 +46,7 @@ public class PlayerInputTests
     public void Death_switches_to_the_dead_state_for_good()
     {
         var rig = new PlayerRig();
-        rig.Player.playerHealth!.DamageIn(new Combat.DamageToken { damageAmount = 500f });
+        rig.Player.playerHealth!.DamageIn(new Stockyard.Game.Combat.DamageToken { damageAmount = 500f });
         rig.Host.Manual.Tap(KeyCode.Tab);
         rig.Host.Step(3);
         Assert.Equal(InputStateType.Dead, rig.Player.playerInput!.currentInputState!.inputStateType);

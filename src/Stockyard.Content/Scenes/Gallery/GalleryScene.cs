@@ -38,7 +38,7 @@ public sealed class GalleryScene : SceneDefinition
         var tiles = new Material("Tiles") { Texture = TextureFactory.Tiles() };
         var rust = new Material("Rust") { Texture = TextureFactory.Rust() };
         var dirt = new Material("Dirt") { Texture = TextureFactory.Dirt(), Color = new Color(0.9f, 0.85f, 0.8f) };
-        var metal = new Material("Gun metal") { Color = new Color(0.25f, 0.26f, 0.28f) };
+        var metal = new Material("Gun metal") { Color = new Color(0.5f, 0.52f, 0.56f) };
         var glow = new Material("Eye glow") { Color = new Color(0.3f, 0f, 0f), EmissionColor = new Color(1f, 0.1f, 0.05f) };
         glow.EnableKeyword(Material.EmissionKeyword);
         var blood = new Material("Blood") { Texture = TextureFactory.Blood() };
@@ -105,7 +105,7 @@ public sealed class GalleryScene : SceneDefinition
         wire.AddComponent<LineRenderer>(l =>
         {
             l.SetPositions([new Vector3(-3.8f, 2.5f, 3f), new Vector3(-1f, 2.2f, 6f), new Vector3(1f, 2.6f, 9f), new Vector3(3.8f, 2.3f, 12f)]);
-            (l.StartColor, l.EndColor) = (new Color(0.2f, 1f, 0.3f), new Color(1f, 0.2f, 0.2f));
+            (l.StartColor, l.EndColor, l.Width) = (new Color(0.2f, 1f, 0.3f), new Color(1f, 0.2f, 0.2f), 0.05f);
         });
 
         var title = scene.Create("Title");

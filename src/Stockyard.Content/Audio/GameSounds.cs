@@ -1,0 +1,34 @@
+namespace Stockyard.Content.Audio;
+
+/// <summary>The names of the game's synthesised clips and the library that makes them.</summary>
+public static class GameSounds
+{
+    public const string FootstepConcrete = "footstep_concrete";
+    public const string FootstepMetal = "footstep_metal";
+    public const string FootstepWater = "footstep_water";
+    public const string PlayerPain = "player_pain";
+    public const string PlayerDeath = "player_death";
+    public const string Gore = "gore";
+    public const string Blood = "blood";
+    public const string CombatMusicIntro = "music_combat_intro";
+    public const string CombatMusicLoop = "music_combat_loop";
+    public const string CombatMusicOutro = "music_combat_outro";
+    public const string UiClick = "ui_click";
+
+    /// <summary>A library with every recipe of the game registered (nothing is rendered yet).</summary>
+    public static SoundLibrary CreateLibrary()
+    {
+        var library = new SoundLibrary();
+        Register(library);
+        return library;
+    }
+
+    public static void Register(SoundLibrary library)
+    {
+        FootstepSounds.Register(library);
+        VoiceSounds.Register(library);
+        GoreSounds.Register(library);
+        CombatMusic.Register(library);
+        UiSounds.Register(library);
+    }
+}

@@ -1,0 +1,78 @@
+using Stockyard.Engine.Audio;
+using Stockyard.Engine.Core;
+using Stockyard.Game.Core;
+using Stockyard.Game.Player;
+
+namespace Stockyard.Game.Ai;
+
+/// <summary>A character's voice: one line at a time, a new line cutting the old one off; pain at most every 0.2 s.</summary>
+public class CharacterAudio : Component
+{
+    public const float PainInterval = 0.2f;
+
+    public CharacterData? characterData;
+    public string audioGroup = "Voice";
+    public float painBuffer;
+    public SceneObject? lastClip;
+
+    protected override void OnStart()
+    {
+        characterData = GetComponent<Character>()?.characterData ?? SceneObject.GetComponentInParent<Character>()?.characterData;
+    }
+
+    public virtual void PlayAttack() => PlayLine(characterData?.sfxAtack);
+
+    public virtual void PlayPain()
+    {
+        if (Time.Time < painBuffer)
+        {
+            return;
+        }
+
+        if (PlayLine(characterData?.sfxPain))
+        {
+            painBuffer = Time.Time + PainInterval;
+        }
+    }
+
+    public virtual void PlayDeath() => PlayLine(characterData?.sfxDeath);
+
+    public virtual void PlayInvestigate() => PlayLine(characterData?.sfxInvestigate);
+
+    /// <summary>Idle lines never cut another line off.</summary>
+    public virtual void PlayIdle()
+    {
+        if (!lastClip.Exists())
+        {
+            PlayLine(characterData?.sfxIdle);
+        }
+    }
+
+    /// <summary>Plays one random clip of a list on this character's voice group; false for an empty list.</summary>
+    protected bool PlayLine(AudioClip[]? clips)
+    {
+        if (clips is null || clips.Length == 0)
+        {
+            return false;
+        }
+
+        if (lastClip.Exists())
+        {
+            World.Destroy(lastClip);
+        }
+
+        lastClip = PlayRandom(clips, audioGroup);
+        return true;
+    }
+
+    protected SceneObject? PlayRandom(AudioClip[] clips, string group, float range = 1f)
+    {
+        if (clips.Length == 0)
+        {
+            return null;
+        }
+
+        var clip = clips[World.Random.Range(0, clips.Length)];
+        return AudioManager.instance?.PlayClip(Transform, clip, group, range, 1f, 1f);
+    }
+}

@@ -1,0 +1,96 @@
+using Stockyard.Content.Audio;
+
+namespace Stockyard.Game.Tests.Audio;
+
+public class SoundLibraryTests
+{
+    /// <summary>Rendered once for the whole class: the music takes a moment.</summary>
+    private static readonly SoundLibrary Library = GameSounds.CreateLibrary();
+
+    [Theory]
+    [InlineData("footstep_concrete_1", 0.1f, 0.3f)]
+    [InlineData("footstep_metal_1", 0.3f, 0.7f)]
+    [InlineData("footstep_water_4", 0.3f, 0.6f)]
+    [InlineData("player_pain_2", 0.3f, 0.8f)]
+    [InlineData("player_death", 1.5f, 3f)]
+    [InlineData("gore_1", 0.3f, 0.8f)]
+    [InlineData("blood_3", 0.3f, 0.8f)]
+    [InlineData("ui_click", 0.03f, 0.12f)]
+    [InlineData("music_combat_intro", 12f, 12f)]
+    [InlineData("music_combat_loop", 36f, 36f)]
+    [InlineData("music_combat_outro", 10f, 14f)]
+    public void Clips_have_their_lengths_and_sound(string name, float min, float max)
+    {
+        var clip = Library.Get(name);
+        Assert.InRange(clip.Length, min - 0.001f, max + 0.001f);
+        Assert.Equal(SoundLibrary.DefaultSampleRate, clip.SampleRate);
+        var peak = 0f;
+        foreach (var s in clip.Samples)
+        {
+            Assert.True(float.IsFinite(s));
+            peak = MathF.Max(peak, MathF.Abs(s));
+        }
+
+        Assert.InRange(peak, 0.5f, 1f);
+    }
+
+    [Fact]
+    public void Every_name_of_the_issue_is_registered()
+    {
+        string[] bases = [GameSounds.FootstepConcrete, GameSounds.FootstepMetal, GameSounds.FootstepWater, GameSounds.PlayerPain, GameSounds.Gore, GameSounds.Blood];
+        foreach (var name in bases)
+        {
+            Assert.True(Library.Variants(name).Length >= 3, name);
+        }
+
+        Assert.Equal(4, Library.Variants(GameSounds.FootstepMetal).Length);
+        foreach (var name in new[] { GameSounds.PlayerDeath, GameSounds.CombatMusicIntro, GameSounds.CombatMusicLoop, GameSounds.CombatMusicOutro, GameSounds.UiClick })
+        {
+            Assert.True(Library.Contains(name), name);
+        }
+    }
+
+    [Theory]
+    [InlineData("footstep_metal_2")]
+    [InlineData("player_pain_1")]
+    [InlineData("gore_3")]
+    [InlineData("ui_click")]
+    public void The_same_name_makes_the_same_samples_in_any_library(string name)
+    {
+        var other = GameSounds.CreateLibrary();
+        Assert.Equal(Library.Get(name).Samples, other.Get(name).Samples);
+    }
+
+    [Fact]
+    public void Variants_differ_and_clips_are_made_once()
+    {
+        Assert.NotEqual(Library.Get("footstep_concrete_1").Samples, Library.Get("footstep_concrete_2").Samples);
+        Assert.Same(Library.Get("blood_1"), Library.Get("blood_1"));
+    }
+
+    [Fact]
+    public void The_music_loop_joins_its_end_to_its_start()
+    {
+        var samples = Library.Get(GameSounds.CombatMusicLoop).Samples;
+        var seam = MathF.Abs(samples[0] - samples[^1]);
+        var typical = 0f;
+        for (var i = 1; i < samples.Length; i += 97)
+        {
+            typical = MathF.Max(typical, MathF.Abs(samples[i] - samples[i - 1]));
+        }
+
+        Assert.True(seam < typical * 0.5f, $"seam {seam} against steps up to {typical}");
+    }
+
+    [Fact]
+    public void Unknown_or_repeated_names_are_clear_errors()
+    {
+        var library = new SoundLibrary();
+        library.Add("thump", c => c.Buffer(0.1f).Tone(Waveform.Sine, 80f, Envelope.Hit(0.001f, 0.08f)));
+        Assert.False(library.TryGet("thud", out _));
+        Assert.Contains("thud", Assert.Throws<KeyNotFoundException>(() => library.Get("thud")).Message, StringComparison.Ordinal);
+        Assert.Throws<ArgumentException>(() => library.Add("thump", c => c.Buffer(0.1f)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new SoundBuffer(SoundLibrary.DefaultSampleRate, 0f));
+        Assert.Equal(0.1f, library.Get("thump").Length, 3);
+    }
+}

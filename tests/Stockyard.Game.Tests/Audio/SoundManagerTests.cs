@@ -1,0 +1,60 @@
+using System.Numerics;
+using Stockyard.Content.Audio;
+using Stockyard.Engine.Audio;
+using Stockyard.Engine.Core;
+using Stockyard.Engine.Physics;
+using Stockyard.Game.Core;
+using Stockyard.Game.Tests.Player;
+
+namespace Stockyard.Game.Tests.Audio;
+
+public class SoundManagerTests
+{
+    [Theory]
+    [InlineData(12f)]
+    [InlineData(0f)]
+    public void A_sound_object_hears_as_far_as_its_range_and_lives_as_long_as_its_clip(float range)
+    {
+        var rig = new PlayerRig();
+        var clip = new AudioClip("beep", new float[11025], 22050);
+        var obj = AudioManager.instance!.PlayClip(rig.Movement.Transform, clip, "Footsteps", range, 0.7f, 1.1f)!;
+
+        Assert.Equal(Layers.Sound, obj.Layer);
+        Assert.Equal(range, obj.GetComponent<SphereCollider>()!.Radius, 0.01f);
+        var source = obj.GetComponent<AudioSource>()!;
+        Assert.True(source.IsPlaying);
+        Assert.Equal((1f, 5f, 25f, "Footsteps"), (source.SpatialBlend, source.MinDistance, source.MaxDistance, source.Output!.Name));
+
+        rig.RunFor(0.45f);
+        Assert.True(obj.IsAlive);
+        rig.RunFor(0.1f);
+        Assert.False(obj.IsAlive);
+    }
+
+    [Fact]
+    public void Music_starts_its_intro_once_loops_through_combat_and_ends_a_second_after_it()
+    {
+        var rig = new PlayerRig();
+        var music = MusicManager.Instance!;
+        var source = music.audioSource!;
+        Assert.False(source.IsPlaying);
+
+        music.PlayCombatMusic();
+        music.PlayCombatMusic();
+        Assert.Same(music.musicIntro, source.Clip);
+        Assert.True(music.audioRoutine.IsRunning);
+
+        // combat keeps being reported through the intro and into the loop
+        for (var t = 0f; t < music.musicIntro!.Length + 1f; t += 0.5f)
+        {
+            music.PlayCombatMusic();
+            rig.RunFor(0.5f);
+        }
+
+        Assert.Same(music.musicLoop, source.Clip);
+        rig.RunFor(1.1f);
+        Assert.Same(music.musicOutro, source.Clip);
+        music.PlayCombatMusic();
+        Assert.Same(music.musicLoop, source.Clip);
+    }
+}
