@@ -48,7 +48,7 @@ public static class GameplayTemplate
         root.AddComponent<PainOverlay>();
         root.AddComponent<DeathOverlay>();
         root.AddComponent<CameraOverlay>();
-        var pause = root.AddComponent<PauseManager>();
+        var pause = root.AddComponent<PauseManager>(p => p.mixer = mixer);
         var fade = root.AddComponent<FadeManager>();
         root.AddComponent<DebugCommands>();
         root.AddComponent<FPSManager>();

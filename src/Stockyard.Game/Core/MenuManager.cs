@@ -1,3 +1,4 @@
+using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Rendering;
 
@@ -9,10 +10,19 @@ public sealed class MenuManager : Component
     /// <summary>The pre-game scene the play button leads to.</summary>
     public const int PreGameIndex = 2;
 
-    /// <summary>Plays the button sound (the menu's own audio source with its button clip).</summary>
-    public Action? playButtonSound;
+    public AudioClip? sfxButton;
+    public AudioSource? audioSource;
 
     public RoutineHandle playRoutine;
+
+    protected override void OnCreate()
+    {
+        audioSource = GetComponent<AudioSource>();
+        if (audioSource is not null)
+        {
+            audioSource.Clip = sfxButton;
+        }
+    }
 
     public void PlayGame()
     {
@@ -38,7 +48,7 @@ public sealed class MenuManager : Component
 
     private IEnumerator<Wait> PlayRoutine()
     {
-        playButtonSound?.Invoke();
+        audioSource?.Play();
         yield return Wait.Seconds(1f);
         World.Scenes.LoadScene(PreGameIndex);
     }

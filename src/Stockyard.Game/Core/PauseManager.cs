@@ -1,3 +1,4 @@
+using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Input;
 using Stockyard.Engine.Rendering;
@@ -15,13 +16,13 @@ public sealed class PauseManager : Component
     public const string MasterVolume = "masterVol";
 
     /// <summary>The level the mixer treats as silence.</summary>
-    public const float SilenceDecibels = -80f;
+    public const float SilenceDecibels = AudioMath.MinDecibels;
 
     public static PauseManager? Instance;
 
     public SceneObject? rootObject;
     public Canvas? pauseCanvas;
-    public IMixerParameters? mixer;
+    public AudioMixer? mixer;
     public Component[] pixelationEffects = [];
     public Component? noiseEffects;
     public Slider? sensitivitySlider;

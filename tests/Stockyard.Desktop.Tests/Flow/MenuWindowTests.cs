@@ -1,18 +1,22 @@
+using Stockyard.Desktop.Tests.Launch;
+using Stockyard.Desktop.Tests.Window;
+
 namespace Stockyard.Desktop.Tests.Flow;
 
 /// <summary>The game from its first scene in the real window: logo, menu, play, the first level, pause.</summary>
+[Collection(WindowTests.Collection)]
 public class MenuWindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    [DisplayFact]
+    [WindowFact]
     public void Clicking_through_logo_and_menu_reaches_the_first_level_and_escape_pauses_it_with_the_menu_drawn()
     {
         Assert.True(DisplayCheck.FindProblem() is null, $"window tests need a display: {DisplayCheck.FindProblem()}");
         var path = Path.Combine(Path.GetTempPath(), $"stockyard-pause-{Environment.ProcessId}.png");
         try
         {
-            using var game = new RunningGame("--windowed", "--size", "640x360", "--screenshot", path);
+            using var game = GameProcess.Start(false, "--windowed", "--size", "640x360", "--screenshot", path);
             Assert.True(game.WaitForLine("Scene 0 (Logo) loaded", Patience), game.Output + game.Errors);
             var window = XSession.FindWindow("Stockyard");
             XSession.XDoTool("windowfocus", "--sync", window);
@@ -34,7 +38,7 @@ public class MenuWindowTests
             Assert.Equal(0, game.WaitForExit(Patience));
             Assert.DoesNotContain("Time scale 1", game.Output, StringComparison.Ordinal);
 
-            var shot = Picture.Load(path);
+            var shot = Screenshot.Load(path);
             Assert.Equal((640, 360), (shot.Width, shot.Height));
             var title = shot.Region(250, 30, 390, 72);
             Assert.True(title.Bright > 150, $"the PAUSED title: {title}");

@@ -4,8 +4,12 @@ using Stockyard.Desktop.Tests.Launch;
 namespace Stockyard.Desktop.Tests.Window;
 
 /// <summary>The real window under a (virtual) X display: the gallery's picture and input through X.</summary>
+[Collection(Collection)]
 public class WindowTests
 {
+    /// <summary>Window tests take turns: they share the display, its focus and its pointer.</summary>
+    public const string Collection = "Window";
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     /// <summary>

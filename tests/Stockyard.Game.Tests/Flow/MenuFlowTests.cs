@@ -26,14 +26,14 @@ public class MenuFlowTests
     {
         var rig = new FlowRig(1);
         var play = rig.Find<Button>("Play button");
-        var sounds = 0;
         var menu = rig.World.FindObjectOfType<MenuManager>()!;
-        menu.playButtonSound = () => sounds++;
+        Assert.Same(menu.sfxButton, menu.audioSource!.Clip);
         var routines = rig.World.RoutineCount;
 
         rig.Click(play);
+        Assert.True(menu.audioSource.IsPlaying);
         rig.Click(play);
-        Assert.Equal((1, routines + 1), (sounds, rig.World.RoutineCount));
+        Assert.Equal(routines + 1, rig.World.RoutineCount);
 
         // 1 s after the first click, not the second
         Assert.True(rig.WaitForScene(2, 1f));

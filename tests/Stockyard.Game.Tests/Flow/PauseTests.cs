@@ -113,42 +113,27 @@ public class PauseTests
     public void The_volume_slider_sets_master_decibels_and_its_bottom_is_silence(float value, float decibels)
     {
         var rig = new FlowRig(3);
-        var mixer = new RecordingMixer();
-        rig.Pause.mixer = mixer;
-        rig.Pause.volumeSlider!.Value = value;
-        rig.Pause.SetVolume();
-        Assert.Equal(PauseManager.MasterVolume, mixer.Name);
-        Assert.Equal(decibels, mixer.Value, 3);
+        rig.Pause.volumeSlider!.Value = 0.3f;
+        rig.Pause.volumeSlider.Value = value;
+        Assert.True(rig.Pause.mixer!.GetFloat(PauseManager.MasterVolume, out var level));
+        Assert.Equal(decibels, level, 3);
+        Assert.Equal(decibels <= -80f ? 0f : MathF.Pow(10f, decibels / 20f), rig.Pause.mixer.Master.EffectiveGain, 4);
     }
 
     [Fact]
     public void Dragging_the_sliders_in_the_menu_sets_volume_brightness_and_sensitivity()
     {
         var rig = new FlowRig(3);
-        var mixer = new RecordingMixer();
-        rig.Pause.mixer = mixer;
         rig.Tap(KeyCode.Escape);
 
         rig.Click(rig.Pause.volumeSlider!, new Vector2(0f, 0.5f));
-        Assert.Equal(-80f, mixer.Value);
+        Assert.True(rig.Pause.mixer!.GetFloat(PauseManager.MasterVolume, out var level));
+        Assert.Equal(-80f, level);
         rig.Click(rig.Pause.brightnessSlider!, new Vector2(0.999f, 0.5f));
         Assert.Equal(Display.MaxBrightness, rig.Display.Brightness, 2);
         rig.Click(rig.Pause.sensitivitySlider!, new Vector2(0.5f, 0.5f));
         Assert.Equal(4.1f, Options.instance!.mouseSensitivity, 1);
         rig.Click(rig.Pause.invertToggle!);
         Assert.True(Options.instance.invertMouseY);
-    }
-
-    private sealed class RecordingMixer : IMixerParameters
-    {
-        public string? Name { get; private set; }
-
-        public float Value { get; private set; } = float.NaN;
-
-        public bool SetFloat(string parameter, float value)
-        {
-            (Name, Value) = (parameter, value);
-            return true;
-        }
     }
 }

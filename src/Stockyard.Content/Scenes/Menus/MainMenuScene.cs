@@ -1,6 +1,8 @@
 using System.Numerics;
+using Stockyard.Content.Audio;
 using Stockyard.Content.Menus;
 using Stockyard.Content.Templates;
+using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Rendering;
 using Stockyard.Game.Core;
@@ -24,8 +26,8 @@ public sealed class MainMenuScene : SceneDefinition
         var director = scene.Create("Menu");
         director.AddComponent<FPSManager>();
 
-        // the button sound joins the menu's own audio source once the engine plays sound
-        var menu = director.AddComponent<MenuManager>();
+        director.AddComponent<AudioSource>(s => (s.SpatialBlend, s.IgnoreTimeScale) = (0f, true));
+        var menu = director.AddComponent<MenuManager>(m => m.sfxButton = SoundLibrary.Game.Get(GameSounds.UiClick));
 
         var canvas = MenuWidgets.Canvas(world, "Menu canvas", 0);
         MenuWidgets.Fill(world, "Shade", canvas.Transform, new Color(0f, 0f, 0f, 0.15f));
