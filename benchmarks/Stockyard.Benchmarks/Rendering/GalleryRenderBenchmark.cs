@@ -6,6 +6,7 @@ using Stockyard.Content.Scenes;
 using Stockyard.Content.Scenes.Gallery;
 using Stockyard.Desktop.Rendering;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Rendering;
 using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
@@ -143,7 +144,7 @@ public unsafe class GalleryRenderBenchmark
 
         var fog = registry.Settings.FogColor;
         bareShader.SetFrame(SpaceConversion.Point(camera.Transform.Position), new Vector3(0.1f), new Vector3(fog.R, fog.G, fog.B),
-            registry.Settings.FogDensity, -Vector3.UnitY, Vector3.Zero);
+            registry.Settings.FogDensity, Directions.Down, Vector3.Zero);
 
         var draws = new List<(RlMesh, Texture2D, Raylib_cs.Color, Vector3, Vector2, Matrix4x4)>();
         void Add(Stockyard.Engine.Rendering.Mesh mesh, Stockyard.Engine.Rendering.Material m, Matrix4x4 world)

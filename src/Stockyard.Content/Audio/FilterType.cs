@@ -5,6 +5,6 @@ public enum FilterType
     LowPass,
     HighPass,
 
-    /// <summary>Unity gain at the centre frequency; the quality factor sets the width.</summary>
+    /// <summary>A gain of 1 at the centre frequency; the quality factor sets the width.</summary>
     BandPass,
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Rendering;
 
 namespace Stockyard.Content.Meshes;
@@ -19,8 +20,8 @@ public static class MeshFactory
         // +X, −X, +Y, −Y, +Z, −Z
         b.Quad(new(h.X, -h.Y, -h.Z), new(h.X, -h.Y, h.Z), new(h.X, h.Y, h.Z), new(h.X, h.Y, -h.Z), Vector3.UnitX, Uv(size.Z, size.Y));
         b.Quad(new(-h.X, -h.Y, h.Z), new(-h.X, -h.Y, -h.Z), new(-h.X, h.Y, -h.Z), new(-h.X, h.Y, h.Z), -Vector3.UnitX, Uv(size.Z, size.Y));
-        b.Quad(new(-h.X, h.Y, -h.Z), new(h.X, h.Y, -h.Z), new(h.X, h.Y, h.Z), new(-h.X, h.Y, h.Z), Vector3.UnitY, Uv(size.X, size.Z));
-        b.Quad(new(-h.X, -h.Y, h.Z), new(h.X, -h.Y, h.Z), new(h.X, -h.Y, -h.Z), new(-h.X, -h.Y, -h.Z), -Vector3.UnitY, Uv(size.X, size.Z));
+        b.Quad(new(-h.X, h.Y, -h.Z), new(h.X, h.Y, -h.Z), new(h.X, h.Y, h.Z), new(-h.X, h.Y, h.Z), Directions.Up, Uv(size.X, size.Z));
+        b.Quad(new(-h.X, -h.Y, h.Z), new(h.X, -h.Y, h.Z), new(h.X, -h.Y, -h.Z), new(-h.X, -h.Y, -h.Z), Directions.Down, Uv(size.X, size.Z));
         b.Quad(new(h.X, -h.Y, h.Z), new(-h.X, -h.Y, h.Z), new(-h.X, h.Y, h.Z), new(h.X, h.Y, h.Z), Vector3.UnitZ, Uv(size.X, size.Y));
         b.Quad(new(-h.X, -h.Y, -h.Z), new(h.X, -h.Y, -h.Z), new(h.X, h.Y, -h.Z), new(-h.X, h.Y, -h.Z), -Vector3.UnitZ, Uv(size.X, size.Y));
         return b.Build($"Box {size.X}x{size.Y}x{size.Z}");
@@ -32,7 +33,7 @@ public static class MeshFactory
         var b = new MeshBuilder();
         var w = width * 0.5f;
         var d = depth * 0.5f;
-        b.Quad(new(-w, 0f, -d), new(w, 0f, -d), new(w, 0f, d), new(-w, 0f, d), Vector3.UnitY,
+        b.Quad(new(-w, 0f, -d), new(w, 0f, -d), new(w, 0f, d), new(-w, 0f, d), Directions.Up,
             new Vector2(width, depth) * uvPerMetre);
         return b.Build($"Plane {width}x{depth}");
     }
@@ -45,7 +46,7 @@ public static class MeshFactory
         var slope = Vector3.Normalize(new Vector3(0f, size.Z, -size.Y));
 
         b.Quad(new(-h.X, -h.Y, -h.Z), new(h.X, -h.Y, -h.Z), new(h.X, h.Y, h.Z), new(-h.X, h.Y, h.Z), slope, Vector2.One);
-        b.Quad(new(-h.X, -h.Y, -h.Z), new(h.X, -h.Y, -h.Z), new(h.X, -h.Y, h.Z), new(-h.X, -h.Y, h.Z), -Vector3.UnitY, Vector2.One);
+        b.Quad(new(-h.X, -h.Y, -h.Z), new(h.X, -h.Y, -h.Z), new(h.X, -h.Y, h.Z), new(-h.X, -h.Y, h.Z), Directions.Down, Vector2.One);
         b.Quad(new(-h.X, -h.Y, h.Z), new(h.X, -h.Y, h.Z), new(h.X, h.Y, h.Z), new(-h.X, h.Y, h.Z), Vector3.UnitZ, Vector2.One);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
@@ -81,7 +82,7 @@ public static class MeshFactory
             b.Triangle(p, q, r);
             b.Triangle(p, r, s);
 
-            foreach (var (y, n) in (ReadOnlySpan<(float, Vector3)>)[(hy, Vector3.UnitY), (-hy, -Vector3.UnitY)])
+            foreach (var (y, n) in (ReadOnlySpan<(float, Vector3)>)[(hy, Directions.Up), (-hy, Directions.Down)])
             {
                 var c = b.Add(new(0f, y, 0f), n, new(0.5f, 0.5f));
                 var e0 = b.Add(new(n0.X * radius, y, n0.Z * radius), n, new(0.5f + (n0.X * 0.5f), 0.5f + (n0.Z * 0.5f)));

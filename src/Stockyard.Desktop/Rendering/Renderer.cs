@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Rendering;
 using EngineColor = Stockyard.Engine.Rendering.Color;
 using EngineMaterial = Stockyard.Engine.Rendering.Material;
@@ -317,7 +318,7 @@ public sealed unsafe class Renderer : IDisposable
             }
         }
 
-        direction = -Vector3.UnitY;
+        direction = Directions.Down;
         color = Vector3.Zero;
     }
 

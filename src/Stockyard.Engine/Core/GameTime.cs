@@ -31,8 +31,14 @@ public sealed class GameTime
     /// <summary>Scaled seconds since the world started.</summary>
     public float Time { get; private set; }
 
-    /// <summary>Seconds since the world started, ignoring the time scale (the run's clock).</summary>
+    /// <summary>Seconds since the world started, ignoring the time scale and the frame cap (wall clock).</summary>
     public float RealTime { get; private set; }
+
+    /// <summary>
+    /// The run's clock: capped frame times added up, ignoring the time scale. It matches game time
+    /// until the game is paused or slowed, and goes on through a pause (input scripts run on it).
+    /// </summary>
+    public float UnscaledTime { get; private set; }
 
     /// <summary>Scaled time at the start of the current fixed step.</summary>
     public float FixedTime { get; private set; }
@@ -58,6 +64,7 @@ public sealed class GameTime
         UnscaledDeltaTime = capped;
         FrameDeltaTime = capped * timeScale;
         RealTime += unscaledDelta;
+        UnscaledTime += capped;
         Time += FrameDeltaTime;
         accumulator += FrameDeltaTime;
         FixedStepsThisFrame = 0;

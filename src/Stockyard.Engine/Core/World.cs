@@ -80,7 +80,7 @@ public sealed partial class World
     {
         current = this;
         Time.BeginFrame(unscaledDeltaTime);
-        Input.BeginFrame(Time.UnscaledDeltaTime, Time.RealTime);
+        Input.BeginFrame(Time.UnscaledDeltaTime, Time.UnscaledTime);
         for (var s = 0; s < systems.Count; s++)
         {
             systems[s].BeginFrame();

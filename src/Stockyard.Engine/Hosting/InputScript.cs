@@ -4,7 +4,7 @@ using Stockyard.Engine.Input;
 namespace Stockyard.Engine.Hosting;
 
 /// <summary>
-/// A timed input script: one event a line, <c>#</c> starts a comment, times in seconds on the run's clock.
+/// A timed input script: one event a line, <c>#</c> starts a comment, times in seconds on the run's clock (game time that goes on through a pause).
 /// <code>
 /// 0.50 down W
 /// 1.50 up W

@@ -189,7 +189,7 @@ public static class MathX
         if (dot < -0.9995f)
         {
             // opposite directions: any perpendicular axis will do
-            axis = MathF.Abs(dirA.X) < 0.9f ? Vector3.Cross(dirA, Vector3.UnitX) : Vector3.Cross(dirA, Vector3.UnitY);
+            axis = MathF.Abs(dirA.X) < 0.9f ? Vector3.Cross(dirA, Vector3.UnitX) : Vector3.Cross(dirA, Directions.Up);
             axis = Vector3.Normalize(axis);
         }
         else

@@ -57,7 +57,7 @@ public static class Rotation
         if (r.LengthSquared() < 1e-10f)
         {
             // forward parallel to up: pick any right that is perpendicular
-            r = Vector3.Cross(MathF.Abs(f.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, f);
+            r = Vector3.Cross(MathF.Abs(f.Y) < 0.9f ? Directions.Up : Vector3.UnitX, f);
         }
 
         r = Vector3.Normalize(r);
@@ -70,7 +70,7 @@ public static class Rotation
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
-    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
+    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Directions.Up);
 
     /// <summary>The shortest rotation that turns <paramref name="from"/> onto <paramref name="to"/>.</summary>
     public static Quaternion FromTo(Vector3 from, Vector3 to)
@@ -85,7 +85,7 @@ public static class Rotation
         var dot = Vector3.Dot(a, b);
         if (dot < -0.99999f)
         {
-            var axis = Vector3.Cross(MathF.Abs(a.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY, a);
+            var axis = Vector3.Cross(MathF.Abs(a.X) < 0.9f ? Vector3.UnitX : Directions.Up, a);
             return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
         }
 
@@ -110,7 +110,7 @@ public static class Rotation
 
     public static Vector3 Right(Quaternion q) => Vector3.Transform(Vector3.UnitX, q);
 
-    public static Vector3 Up(Quaternion q) => Vector3.Transform(Vector3.UnitY, q);
+    public static Vector3 Up(Quaternion q) => Vector3.Transform(Directions.Up, q);
 
     private static float Positive(float degrees)
     {

@@ -3,6 +3,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
 
 namespace Stockyard.Engine.Physics;
 
@@ -127,7 +128,7 @@ internal sealed class PhysicsQueries
 
         var axis = point1 - point0;
         var length = axis.Length();
-        var rotation = length > 1e-6f ? JQuaternion.CreateFromToRotation(JVector.UnitY, axis / length) : JQuaternion.Identity;
+        var rotation = length > 1e-6f ? JQuaternion.CreateFromToRotation(new JVector(0f, 1f, 0f), axis / length) : JQuaternion.Identity;
         var support = new SupportPrimitives.Capsule(MathF.Max(radius, 1e-4f), length * 0.5f);
         var r = new Vector3(radius);
         var box = new JBoundingBox(Vector3.Min(point0, point1) - r, Vector3.Max(point0, point1) + r);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
 
 namespace Stockyard.Engine.Physics;
 
@@ -269,7 +270,7 @@ public sealed partial class Rigidbody : Component
         }
 
         var falloff = radius > 0f ? 1f - (distance / radius) : 1f;
-        var direction = distance > 1e-6f ? offset / distance : Vector3.UnitY;
+        var direction = distance > 1e-6f ? offset / distance : Directions.Up;
         AddForce(direction * (force * falloff), mode);
     }
 

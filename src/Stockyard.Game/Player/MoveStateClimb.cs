@@ -75,7 +75,7 @@ public sealed class MoveStateClimb : MovementState
         {
             playerMovement.Log.Info("Exit force applied");
             rb.AddForce(climbDirection * 150f);
-            rb.AddForce(Vector3.UnitY * 75f);
+            rb.AddForce(Directions.Up * 75f);
         }
 
         ladder = null;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Physics;
 using Stockyard.Game.Combat;
 
@@ -51,9 +52,9 @@ public sealed class MoveStateFall : MovementState
 
     private float? GroundHeightBelow(Vector3 position)
     {
-        var origin = position + (Vector3.UnitY * colliderRadius);
+        var origin = position + (Directions.Up * colliderRadius);
         var physics = PhysicsWorld.For(playerMovement.World);
-        return physics.Raycast(origin, -Vector3.UnitY, out var hit, colliderRadius * 2f, levelMask) ? hit.Point.Y : null;
+        return physics.Raycast(origin, Directions.Down, out var hit, colliderRadius * 2f, levelMask) ? hit.Point.Y : null;
     }
 
     /// <summary>Measures the fall from here on (a soft-fall zone calls it).</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
 
 namespace Stockyard.Game.Player;
 
@@ -47,7 +48,7 @@ public sealed class MoveStateJump : MovementState
         rb.Velocity = velocity;
 
         var push = prevMoveType == MoveType.Climb ? moveDir : playerMovement.normalVector;
-        rb.AddForce(Vector3.UnitY * jumpForce);
+        rb.AddForce(Directions.Up * jumpForce);
         rb.AddForce(push * jumpForce * 0.35f);
     }
 

@@ -77,7 +77,7 @@ public sealed class MoveStateSlide : MovementState
 
     public override void ApplyMovementForce()
     {
-        rb.AddForce(-Vector3.UnitY * 10f * FixedStep);
+        rb.AddForce(Directions.Down * 10f * FixedStep);
         rb.AddForce(slideDirection * moveForce * FixedStep);
     }
 }

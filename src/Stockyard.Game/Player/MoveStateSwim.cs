@@ -58,17 +58,17 @@ public sealed class MoveStateSwim : MovementState
         var keys = playerMovement.Input;
         if (keys.GetKey(KeyCode.Space))
         {
-            rb.AddForce(Vector3.UnitY * moveForce * swimFactor * FixedStep);
-            swimDirection += Vector3.UnitY;
+            rb.AddForce(Directions.Up * moveForce * swimFactor * FixedStep);
+            swimDirection += Directions.Up;
         }
         else if (keys.GetKey(KeyCode.LeftControl))
         {
-            rb.AddForce(-Vector3.UnitY * moveForce * FixedStep);
-            swimDirection -= Vector3.UnitY;
+            rb.AddForce(Directions.Down * moveForce * FixedStep);
+            swimDirection -= Directions.Up;
         }
         else if (!isGrounded)
         {
-            rb.AddForce(-Vector3.UnitY * 150f * FixedStep);
+            rb.AddForce(Directions.Down * 150f * FixedStep);
         }
     }
 
@@ -87,7 +87,7 @@ public sealed class MoveStateSwim : MovementState
         if (playerMovement.isContactingLevel)
         {
             // a boost to climb out onto a ledge
-            rb.AddForce(Vector3.UnitY * 300f);
+            rb.AddForce(Directions.Up * 300f);
         }
     }
 }

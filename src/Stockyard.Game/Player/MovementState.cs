@@ -150,7 +150,7 @@ public abstract class MovementState
 
     public virtual void ApplyMovementForce()
     {
-        rb.AddForce(-Vector3.UnitY * 10f * FixedStep);
+        rb.AddForce(Directions.Down * 10f * FixedStep);
         var relative = playerMovement.FindVelRelativeToLook();
         var x = moveInput.X;
         var y = moveInput.Y;
@@ -178,12 +178,12 @@ public abstract class MovementState
         }
 
         var physics = PhysicsWorld.For(playerMovement.World);
-        var low = playerMovement.Transform.Position + (Vector3.UnitY * 0.01f);
-        var high = low + (Vector3.UnitY * 0.3f);
+        var low = playerMovement.Transform.Position + (Directions.Up * 0.01f);
+        var high = low + (Directions.Up * 0.3f);
         var reach = colliderRadius + 0.1f;
         if (physics.Raycast(low, direction, out _, reach, levelMask) && !physics.Raycast(high, direction, out _, reach, levelMask))
         {
-            rb.AddForce(Vector3.UnitY * 2000f * FixedStep);
+            rb.AddForce(Directions.Up * 2000f * FixedStep);
         }
     }
 
@@ -213,8 +213,8 @@ public abstract class MovementState
     public bool IsRoomToStandUp()
     {
         var position = playerMovement.Transform.Position;
-        var bottom = position + (Vector3.UnitY * colliderRadius);
-        var top = position + (Vector3.UnitY * (StandingHeight - colliderRadius));
+        var bottom = position + (Directions.Up * colliderRadius);
+        var top = position + (Directions.Up * (StandingHeight - colliderRadius));
         return !PhysicsWorld.For(playerMovement.World).CheckCapsule(bottom, top, colliderRadius - 0.1f, levelMask);
     }
 

@@ -13,7 +13,7 @@ public sealed partial class PlayerMovement
     private const float GroundedGraceSteps = 3f;
 
     /// <summary>A contact flatter than the slope limit; one at the limit itself (within rounding) is a wall.</summary>
-    public bool IsFloor(Vector3 normal) => MathX.Angle(Vector3.UnitY, normal) < maxSlopeAngle - 1e-3f;
+    public bool IsFloor(Vector3 normal) => MathX.Angle(Directions.Up, normal) < maxSlopeAngle - 1e-3f;
 
     public void Land()
     {
@@ -64,7 +64,7 @@ public sealed partial class PlayerMovement
             cancellingGrounded = false;
             lastGroundedHeight = contact.Point.Y;
             normalVector = normal;
-            normalAngle = MathX.Angle(Vector3.UnitY, normal);
+            normalAngle = MathX.Angle(Directions.Up, normal);
             CancelInvoke(nameof(StopGrounded));
         }
 

@@ -35,7 +35,7 @@ public sealed partial class PlayerMovement : Component
     public LayerMask levelMask = LayerMask.Of(Layers.Level);
     public float maxSlopeAngle = 35f;
     public float normalAngle;
-    public Vector3 normalVector = Vector3.UnitY;
+    public Vector3 normalVector = Directions.Up;
     public bool cancellingGrounded;
     public bool logStateChange;
     public bool logStateBlocks;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stockyard.Content.Meshes;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Rendering;
 
 namespace Stockyard.Desktop.Tests.Content;
@@ -35,7 +36,7 @@ public class MeshFactoryTests
     public void ThePlaneFacesUpWithTiledUvs()
     {
         var plane = MeshFactory.Plane(4f, 2f, 0.5f);
-        Assert.All(plane.Normals, n => Assert.Equal(Vector3.UnitY, n));
+        Assert.All(plane.Normals, n => Assert.Equal(Directions.Up, n));
         Assert.Equal(new Vector2(2f, 1f), plane.Uvs.Aggregate(Vector2.Max));
         Assert.Equal(Vector2.Zero, plane.Uvs.Aggregate(Vector2.Min));
         AssertFacesAgreeWithNormals(plane);

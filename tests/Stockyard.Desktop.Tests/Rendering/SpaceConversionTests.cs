@@ -56,7 +56,7 @@ public class SpaceConversionTests
 
         // facing the camera (outward −Z): Cross((0,1,0), (1,0,0)) = (0,0,−1)
         var a = SpaceConversion.ToDeviceCoordinates(Vector3.Zero, view, projection);
-        var b = SpaceConversion.ToDeviceCoordinates(Vector3.UnitY, view, projection);
+        var b = SpaceConversion.ToDeviceCoordinates(Directions.Up, view, projection);
         var c = SpaceConversion.ToDeviceCoordinates(Vector3.UnitX, view, projection);
         var signedArea = ((b.X - a.X) * (c.Y - a.Y)) - ((c.X - a.X) * (b.Y - a.Y));
         Assert.True(signedArea < 0f, $"signed area {signedArea}");

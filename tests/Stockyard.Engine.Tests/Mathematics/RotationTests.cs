@@ -28,7 +28,7 @@ public class RotationTests
     [Fact]
     public void Roll_applies_before_pitch_and_pitch_before_yaw()
     {
-        var composed = Rotation.AngleAxis(30f, Vector3.UnitY) * Rotation.AngleAxis(20f, Vector3.UnitX) * Rotation.AngleAxis(10f, Vector3.UnitZ);
+        var composed = Rotation.AngleAxis(30f, Directions.Up) * Rotation.AngleAxis(20f, Vector3.UnitX) * Rotation.AngleAxis(10f, Vector3.UnitZ);
         var euler = Rotation.Euler(20f, 30f, 10f);
         Assert.True(Rotation.Angle(composed, euler) < 0.01f);
     }
@@ -50,7 +50,7 @@ public class RotationTests
     {
         var q = Rotation.LookRotation(new Vector3(1f, 0f, 1f));
         AssertNear(Vector3.Normalize(new Vector3(1f, 0f, 1f)), Rotation.Forward(q));
-        AssertNear(Vector3.UnitY, Rotation.Up(q));
+        AssertNear(Directions.Up, Rotation.Up(q));
         AssertNear(Vector3.Normalize(new Vector3(1f, 0f, -1f)), Rotation.Right(q));
     }
 
@@ -60,7 +60,7 @@ public class RotationTests
     [InlineData(0f, 0f, 1f, 0f, 0f, -1f, 180f)]
     public void SignedAngle_about_up_is_positive_turning_right(float ax, float ay, float az, float bx, float by, float bz, float expected)
     {
-        var angle = MathX.SignedAngle(new Vector3(ax, ay, az), new Vector3(bx, by, bz), Vector3.UnitY);
+        var angle = MathX.SignedAngle(new Vector3(ax, ay, az), new Vector3(bx, by, bz), Directions.Up);
         Assert.Equal(expected, angle, 3);
         Assert.Equal(MathX.Heading(new Vector3(bx, by, bz)), expected, 3);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Physics;
 
 namespace Stockyard.Engine.Tests.Physics;
@@ -25,7 +26,7 @@ public sealed class AllocationTests
         {
             player.AddForce(new Vector3(1f, 0f, 0f));
             scene.Step();
-            scene.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 10f, LayerMask.Everything);
+            scene.Physics.Raycast(new Vector3(0f, 5f, 0f), Directions.Down, out _, 10f, LayerMask.Everything);
             scene.Physics.SphereCastAll(new Vector3(-5f, 0.5f, 0f), 0.3f, Vector3.UnitX, 10f, LayerMask.Everything, hits);
             scene.Physics.OverlapSphere(Vector3.Zero, 2f, LayerMask.Everything, found);
             scene.Physics.CheckCapsule(new Vector3(3f, 1f, 3f), new Vector3(3f, 2f, 3f), 0.3f, LayerMask.Everything);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Physics;
 
 namespace Stockyard.Engine.Tests.Physics;
@@ -21,7 +22,7 @@ public sealed class ContactTests
 
         Assert.Equal(1, calls.Count("CollisionEnter " + ground.Name));
         Assert.True(calls.Count("CollisionStay " + ground.Name) > 10);
-        var angle = MathF.Acos(Vector3.Dot(Vector3.Normalize(calls.LastNormal), Vector3.UnitY)) * 180f / MathF.PI;
+        var angle = MathF.Acos(Vector3.Dot(Vector3.Normalize(calls.LastNormal), Directions.Up)) * 180f / MathF.PI;
         Assert.InRange(angle, degrees - 1f, degrees + 1f);
 
         // the other side hears the same contact with the normal turned toward itself
@@ -93,7 +94,7 @@ public sealed class ContactTests
 
         // turning moves the same way: by velocity over the next step
         mover.Enabled = false;
-        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        var turned = Quaternion.CreateFromAxisAngle(Directions.Up, 0.5f);
         pusher.MoveRotation(turned);
         scene.Step();
         Assert.True(Quaternion.Dot(turned, pusher.Rotation) > 0.9999f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Physics;
 
 namespace Stockyard.Engine.Tests.Physics;
@@ -55,11 +56,11 @@ public sealed class LifecycleTests
         var crate = scene.Box("Crate", new Vector3(0f, 0.5f, 0f), Vector3.One, mass: 1f);
         scene.Step(5);
         crate.SetActive(false);
-        Assert.False(scene.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 4.4f));
+        Assert.False(scene.Physics.Raycast(new Vector3(0f, 5f, 0f), Directions.Down, out var hit, 4.4f));
 
         crate.Transform.Position = new Vector3(2f, 0.5f, 0f);
         crate.SetActive(true);
-        Assert.True(scene.Physics.Raycast(new Vector3(2f, 5f, 0f), -Vector3.UnitY, out hit));
+        Assert.True(scene.Physics.Raycast(new Vector3(2f, 5f, 0f), Directions.Down, out hit));
         Assert.Equal("Crate", hit.Collider.Name);
     }
 

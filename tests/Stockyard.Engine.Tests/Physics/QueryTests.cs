@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Physics;
 
 namespace Stockyard.Engine.Tests.Physics;
@@ -62,13 +63,13 @@ public sealed class QueryTests
         for (var k = 0; k <= 20; k++)
         {
             var t = -1f + (k * 0.1f);
-            Assert.True(scene.Physics.Raycast(new Vector3(t, 5f, t), -Vector3.UnitY, out var hit), $"slipped through at {t}");
+            Assert.True(scene.Physics.Raycast(new Vector3(t, 5f, t), Directions.Down, out var hit), $"slipped through at {t}");
             Assert.Equal(5f, hit.Distance, 3);
             Assert.True(hit.Normal.Y > 0.99f);
         }
 
         // the back of a mesh face does not stop a ray
-        Assert.False(scene.Physics.Raycast(new Vector3(0.3f, -5f, 0.1f), Vector3.UnitY, out _));
+        Assert.False(scene.Physics.Raycast(new Vector3(0.3f, -5f, 0.1f), Directions.Up, out _));
     }
 
     [Fact]
@@ -126,7 +127,7 @@ public sealed class QueryTests
         capsule.Center = new Vector3(0f, 0.6f, 0f);
         Assert.Equal(1.2f, capsule.Bounds.Size.Y, 3);
         Assert.Equal(5.6f, capsule.Bounds.Center.Y, 3);
-        Assert.True(scene.Physics.Raycast(new Vector3(0f, 7f, 0f), -Vector3.UnitY, out var hit));
+        Assert.True(scene.Physics.Raycast(new Vector3(0f, 7f, 0f), Directions.Down, out var hit));
         Assert.Equal(7f - 6.2f, hit.Distance, 2);
 
         // rescaling the object resizes the shape at the next step

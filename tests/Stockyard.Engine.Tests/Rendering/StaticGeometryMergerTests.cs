@@ -1,13 +1,14 @@
 using System.Numerics;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Rendering;
 
 namespace Stockyard.Engine.Tests.Rendering;
 
 public class StaticGeometryMergerTests
 {
-    private static readonly Mesh Triangle = new("tri", [Vector3.Zero, Vector3.UnitY, Vector3.UnitX], [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
-        [Vector2.Zero, Vector2.UnitY, Vector2.UnitX], [0, 1, 2]);
+    private static readonly Mesh Triangle = new("tri", [Vector3.Zero, Directions.Up, Vector3.UnitX], [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+        [Vector2.Zero, new Vector2(0f, 1f), new Vector2(1f, 0f)], [0, 1, 2]);
 
     private readonly World world = new();
     private readonly RenderRegistry registry;
@@ -64,7 +65,7 @@ public class StaticGeometryMergerTests
         var vertices = new Vector3[count];
         var normals = new Vector3[count];
         var uvs = new Vector2[count];
-        Array.Fill(normals, Vector3.UnitY);
+        Array.Fill(normals, Directions.Up);
         var big = new Mesh("big", vertices, normals, uvs, [0, 1, 2]);
         var m = new Material("m");
         Add(big, m, Vector3.Zero);

@@ -70,7 +70,7 @@ public class StateMachineTests
     public void Floor_is_any_contact_flatter_than_the_slope_limit(float degrees, bool floor)
     {
         var rig = new PlayerRig();
-        var normal = Vector3.Transform(Vector3.UnitY, Rotation.AngleAxis(degrees, Vector3.UnitX));
+        var normal = Vector3.Transform(Directions.Up, Rotation.AngleAxis(degrees, Vector3.UnitX));
         Assert.Equal(floor, rig.Movement.IsFloor(normal));
     }
 

@@ -32,7 +32,7 @@ public class TerrainTests
         rig.Teleport(new Vector3(-8f, 1.8f, 8f), settle: 1f);
         Assert.True(rig.Movement.isGrounded);
         Assert.Equal(30f, rig.Movement.normalAngle, 1f);
-        Assert.Equal(30f, MathX.Angle(Vector3.UnitY, rig.Movement.normalVector), 1f);
+        Assert.Equal(30f, MathX.Angle(Directions.Up, rig.Movement.normalVector), 1f);
         Assert.Equal(50f, rig.Body.Drag, 0.01f);
 
         var held = rig.Position;
