@@ -12,7 +12,7 @@ namespace Stockyard.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class UiDrawer : ITextMeasurer, IDisposable
 {
-    private const int AtlasSize = 64;
+    private const int AtlasSize = 96;
     private const float LineFactor = 1.2f;
     private const int RadialSegments = 48;
 
