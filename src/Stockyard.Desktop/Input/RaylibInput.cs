@@ -32,6 +32,9 @@ public sealed class RaylibInput : IInputSource
     /// <summary>The mouse is on the UI: its buttons press controls, not the game's actions.</summary>
     public bool PointerOnUi { get; set; }
 
+    private readonly bool[] buttonsHeld = new bool[KeyBindings.Mouse.Count];
+    private System.Numerics.Vector2 lastPointer = new(float.NaN, float.NaN);
+
     public void Poll(InputFeed feed, float runTime)
     {
         Array.Clear(down);
@@ -46,7 +49,13 @@ public sealed class RaylibInput : IInputSource
             var held = Raylib.IsMouseButtonDown(button);
             down[(int)code] |= held;
             down[(int)action] |= held && action != KeyCode.None && !PointerOnUi;
-            feed.SetPointerButton(i, held);
+
+            // only changes are reported, so a scripted pointer is not overwritten by an idle mouse
+            if (held != buttonsHeld[i])
+            {
+                buttonsHeld[i] = held;
+                feed.SetPointerButton(i, held);
+            }
         }
 
         var dt = lastTime < 0f ? 0f : Math.Clamp(runTime - lastTime, 0f, 0.1f);
@@ -66,7 +75,11 @@ public sealed class RaylibInput : IInputSource
         }
 
         var position = Raylib.GetMousePosition();
-        feed.SetPointer(position.X, position.Y);
+        if (position != lastPointer)
+        {
+            lastPointer = position;
+            feed.SetPointer(position.X, position.Y);
+        }
         var delta = Raylib.GetMouseDelta();
         if (IgnoreMotionOnce)
         {
@@ -81,7 +94,11 @@ public sealed class RaylibInput : IInputSource
     }
 
     /// <summary>Forgets what was held, so keys are reported again after focus comes back.</summary>
-    public void Reset() => Array.Clear(reported);
+    public void Reset()
+    {
+        Array.Clear(reported);
+        Array.Clear(buttonsHeld);
+    }
 
     private void PollGamepad(InputFeed feed, float dt)
     {
