@@ -107,23 +107,7 @@ public abstract class Collider : Component
 
     protected internal override void OnDisable() => Physics?.Detach(this);
 
-    /// <summary>Logs and refuses a bad value; true when refused.</summary>
-    protected bool Refuse<T>(bool valid, string what, T value)
-    {
-        if (valid)
-        {
-            return false;
-        }
-
-        var message = $"{this}: refused {what} {value}";
-        if (SceneObject is null)
-        {
-            throw new ArgumentOutOfRangeException(what, message);
-        }
-
-        Log.Error(message);
-        return true;
-    }
+    protected bool Refuse<T>(bool valid, string what, T value) => BadValue.Refuse(this, valid, what, value);
 
     protected void ShapeChanged() => Physics?.OnColliderChanged(this, rebuild: false);
 

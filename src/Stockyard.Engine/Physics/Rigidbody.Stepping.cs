@@ -89,20 +89,5 @@ public sealed partial class Rigidbody
         }
     }
 
-    private bool Refuse<T>(bool valid, string what, T value)
-    {
-        if (valid)
-        {
-            return false;
-        }
-
-        var message = $"{this}: refused {what} {value}";
-        if (SceneObject is null)
-        {
-            throw new ArgumentOutOfRangeException(what, message);
-        }
-
-        Log.Error(message);
-        return true;
-    }
+    private bool Refuse<T>(bool valid, string what, T value) => BadValue.Refuse(this, valid, what, value);
 }
