@@ -92,23 +92,5 @@ public class WindowTests
         Assert.True(problem is null, $"window tests need a display: {problem}");
     }
 
-    private static string XDoTool(params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        using var p = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start");
-        var output = p.StandardOutput.ReadToEnd();
-        var errors = p.StandardError.ReadToEnd();
-        if (!p.WaitForExit(30000))
-        {
-            p.Kill();
-        }
-
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {errors}");
-        return output;
-    }
+    private static string XDoTool(params string[] args) => Flow.XSession.XDoTool(args);
 }
