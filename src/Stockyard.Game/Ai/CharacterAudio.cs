@@ -15,6 +15,9 @@ public class CharacterAudio : Component
     public float painBuffer;
     public SceneObject? lastClip;
 
+    // sound objects are reused; this names the use that is this character's line
+    private int lastClipGeneration = -1;
+
     protected override void OnStart()
     {
         characterData = GetComponent<Character>()?.characterData ?? SceneObject.GetComponentInParent<Character>()?.characterData;
@@ -42,7 +45,7 @@ public class CharacterAudio : Component
     /// <summary>Idle lines never cut another line off.</summary>
     public virtual void PlayIdle()
     {
-        if (!lastClip.Exists())
+        if (!AudioManager.IsPlaying(lastClip, lastClipGeneration))
         {
             PlayLine(characterData?.sfxIdle);
         }
@@ -56,12 +59,9 @@ public class CharacterAudio : Component
             return false;
         }
 
-        if (lastClip.Exists())
-        {
-            World.Destroy(lastClip);
-        }
-
+        AudioManager.Stop(lastClip, lastClipGeneration);
         lastClip = PlayRandom(clips, audioGroup);
+        lastClipGeneration = AudioManager.GenerationOf(lastClip);
         return true;
     }
 

@@ -18,6 +18,10 @@ public sealed class AudioManager : Component
     public Template? audioPrefab;
     public AudioMixer? mixer;
 
+    // idle sound objects wait out of everyone's hearing until they are used again
+    private static readonly System.Numerics.Vector3 Parking = new(0f, -10000f, 0f);
+    private readonly Stack<SceneObject> idle = new();
+
     protected override void OnCreate() => instance = this;
 
     public SceneObject? PlayClip(Transform source, AudioClip? clip, string mixGroup, float range, float volume, float pitch)
@@ -27,7 +31,17 @@ public sealed class AudioManager : Component
             return null;
         }
 
-        var obj = World.Instantiate(audioPrefab, source.Position, source.Rotation);
+        var obj = TakeIdle();
+        if (obj is null)
+        {
+            obj = World.Instantiate(audioPrefab, source.Position, source.Rotation);
+            SetLayer(obj, Layers.Sound);
+        }
+        else
+        {
+            obj.Transform.SetPositionAndRotation(source.Position, source.Rotation);
+        }
+
         var audio = obj.GetComponent<AudioSource>();
         if (audio is not null)
         {
@@ -42,14 +56,67 @@ public sealed class AudioManager : Component
             audio.Play();
         }
 
-        SetLayer(obj, Layers.Sound);
-        obj.GetComponent<AutoDestroy>()?.DestroyAfter(clip.Length);
         if (obj.GetComponent<SphereCollider>() is { } hearing)
         {
             hearing.Radius = MathF.Max(0f, range);
         }
 
+        if (obj.GetComponent<AutoDestroy>() is { } end)
+        {
+            end.pool = this;
+            end.DestroyAfter(clip.Length);
+        }
+
         return obj;
+    }
+
+    /// <summary>Whether a sound object is still playing the use that <paramref name="generation"/> names.</summary>
+    public static bool IsPlaying(SceneObject? obj, int generation) =>
+        obj.Exists() && obj.GetComponent<AutoDestroy>() is { InUse: true } end && end.Generation == generation;
+
+    /// <summary>The use count of a sound object, to tell this use from later ones.</summary>
+    public static int GenerationOf(SceneObject? obj) => obj?.GetComponent<AutoDestroy>()?.Generation ?? -1;
+
+    /// <summary>Stops a sound object's use early; a later use of the same object is left alone.</summary>
+    public static void Stop(SceneObject? obj, int generation)
+    {
+        if (IsPlaying(obj, generation))
+        {
+            obj!.GetComponent<AutoDestroy>()!.EndNow();
+        }
+    }
+
+    /// <summary>Takes a finished sound object back: silent, deaf to enemies and out of the way.</summary>
+    internal void Release(SceneObject obj)
+    {
+        if (!obj.IsAlive)
+        {
+            return;
+        }
+
+        obj.GetComponent<AudioSource>()?.Stop();
+        if (obj.GetComponent<SphereCollider>() is { } hearing)
+        {
+            hearing.Radius = 0f;
+        }
+
+        obj.Transform.Position = Parking;
+        idle.Push(obj);
+    }
+
+    private SceneObject? TakeIdle()
+    {
+        // sound objects belong to the scene; those of an unloaded scene are gone
+        while (idle.Count > 0)
+        {
+            var obj = idle.Pop();
+            if (obj.IsAlive)
+            {
+                return obj;
+            }
+        }
+
+        return null;
     }
 
     private static void SetLayer(SceneObject obj, int layer)

@@ -25,10 +25,19 @@ public class SoundManagerTests
         Assert.True(source.IsPlaying);
         Assert.Equal((1f, 5f, 25f, "Footsteps"), (source.SpatialBlend, source.MinDistance, source.MaxDistance, source.Output!.Name));
 
+        var use = AudioManager.GenerationOf(obj);
         rig.RunFor(0.45f);
-        Assert.True(obj.IsAlive);
+        Assert.True(AudioManager.IsPlaying(obj, use));
         rig.RunFor(0.1f);
-        Assert.False(obj.IsAlive);
+        Assert.False(AudioManager.IsPlaying(obj, use));
+        Assert.False(source.IsPlaying);
+
+        // the finished object is reused for the next sound, and the old use stays finished
+        var next = AudioManager.instance.PlayClip(rig.Movement.Transform, clip, "Voice", 3f, 1f, 1f)!;
+        Assert.Same(obj, next);
+        Assert.False(AudioManager.IsPlaying(obj, use));
+        Assert.True(AudioManager.IsPlaying(next, AudioManager.GenerationOf(next)));
+        Assert.Equal(3f, next.GetComponent<SphereCollider>()!.Radius, 0.01f);
     }
 
     [Fact]

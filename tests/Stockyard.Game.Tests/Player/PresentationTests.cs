@@ -10,27 +10,30 @@ namespace Stockyard.Game.Tests.Player;
 
 public class PresentationTests
 {
-    private static int Footsteps(PlayerRig rig) => rig.World.FindObjectsOfType<Engine.Audio.AudioSource>()
-        .Count(s => s.Output?.Name == PlayerFootsteps.MixerGroup && s.SceneObject.IsAlive);
+    /// <summary>Steps until <paramref name="frames"/> have passed, counting the footsteps played.</summary>
+    private static int CountFootsteps(PlayerRig rig, int frames)
+    {
+        var steps = rig.Player.playerFootsteps!;
+        var count = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var last = steps.lastPlayedTime;
+            rig.Host.Step();
+            count += steps.lastPlayedTime != last ? 1 : 0;
+        }
+
+        return count;
+    }
 
     [Fact]
     public void The_bob_steps_twice_a_cycle_while_moving_and_never_standing_still()
     {
         var rig = new PlayerRig();
-        rig.RunFor(2f);
-        Assert.Equal(0, Footsteps(rig));
+        Assert.Equal(0, CountFootsteps(rig, 120));
 
         rig.Host.Manual.Hold(KeyCode.W);
         rig.Host.Manual.Hold(KeyCode.LeftShift);
-        var heard = 0;
-        var before = Footsteps(rig);
-        for (var i = 0; i < 120; i++)
-        {
-            rig.Host.Step();
-            var now = Footsteps(rig);
-            heard += Math.Max(0, now - before);
-            before = now;
-        }
+        var heard = CountFootsteps(rig, 120);
 
         // running: 11 rad/s at full speed is about 1.75 bob cycles a second, so 3 to 4 steps a second
         Assert.InRange(heard, 5, 9);
