@@ -47,7 +47,6 @@ public static class GameplayTemplate
         root.AddComponent<HudAmmoCounter>();
         root.AddComponent<PainOverlay>();
         root.AddComponent<DeathOverlay>();
-        root.AddComponent<CameraOverlay>();
         var pause = root.AddComponent<PauseManager>(p => p.mixer = mixer);
         var fade = root.AddComponent<FadeManager>();
         root.AddComponent<DebugCommands>();
@@ -70,6 +69,12 @@ public static class GameplayTemplate
 
         var canvas = MenuWidgets.Canvas(world, "HUD canvas", 10, root.Transform);
         canvas.RenderMode = CanvasRenderMode.Camera;
+
+        // the under-water tint sits beneath the touch controls and the fade cover
+        var tint = MenuWidgets.Fill(world, "Camera overlay", canvas.Transform, Color.Clear);
+        var tintImage = tint.GetComponent<Image>()!;
+        tintImage.RaycastTarget = false;
+        root.AddComponent<CameraOverlay>(o => (o.overlayObject, o.overlayImage) = (tint, tintImage));
 
         // the on-screen control set is the first child of the touch controls' object
         var touch = MenuWidgets.Fill(world, "Touch controls", canvas.Transform);

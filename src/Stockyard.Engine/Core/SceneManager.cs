@@ -91,6 +91,22 @@ public sealed class SceneManager
         }
 
         LoadCount++;
-        SceneLoaded?.Invoke(info, LoadSceneMode.Single);
+        if (SceneLoaded is null)
+        {
+            return;
+        }
+
+        // one failing listener must not keep the others from their set-up, nor end the frame
+        foreach (var handler in SceneLoaded.GetInvocationList())
+        {
+            try
+            {
+                ((Action<SceneInfo, LoadSceneMode>)handler)(info, LoadSceneMode.Single);
+            }
+            catch (Exception e)
+            {
+                world.Log.Error($"Scene {info.BuildIndex} ({info.Name}) loaded, but a listener failed: {e}");
+            }
+        }
     }
 }

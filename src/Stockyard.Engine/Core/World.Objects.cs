@@ -14,8 +14,8 @@ public sealed partial class World
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
     private readonly List<(SceneObject Target, float Due)> delayedDestroys = [];
+    private readonly Stack<List<Component>> spareConstructionQueues = new();
     private List<Component> constructionQueue = [];
-    private List<Component> spareConstructionQueue = [];
     private int constructionDepth;
     private long nextObjectId;
     private long nextComponentIndex;
@@ -117,8 +117,9 @@ public sealed partial class World
             return;
         }
 
+        // creation hooks may build more templates, nested to any depth: each level gets its own list
         var batch = constructionQueue;
-        constructionQueue = spareConstructionQueue;
+        constructionQueue = spareConstructionQueues.Count > 0 ? spareConstructionQueues.Pop() : [];
         foreach (var c in batch)
         {
             if (!c.IsDestroyed && !c.Created && c.SceneObject.ActiveInHierarchy)
@@ -134,7 +135,7 @@ public sealed partial class World
         }
 
         batch.Clear();
-        spareConstructionQueue = batch;
+        spareConstructionQueues.Push(batch);
     }
 
     internal void OnComponentAdded(Component c)

@@ -75,6 +75,8 @@ public sealed class GameManager : Component
             gameObjects.Transform.SetParent(Transform, keepWorld: true);
         }
 
+        // a tint left on by a death under water must not follow into the reloaded level
+        CameraOverlay.instance?.DisableOverlay();
         CheckpointManager.Instance?.Init();
         PlayerManager.instance?.SpawnPlayer();
         HudManager.instance?.InitHud();

@@ -32,6 +32,14 @@ public sealed class Ladder : Component
     protected override void OnTriggerStay(Collider other) =>
         Water.PlayerBody(other)?.EnterMoveState(MoveType.Climb, SceneObject);
 
-    protected override void OnTriggerExit(Collider other) =>
-        Water.PlayerBody(other)?.EnterMoveState(MoveType.Fall);
+    protected override void OnTriggerExit(Collider other)
+    {
+        var movement = Water.PlayerBody(other);
+
+        // stepping out sideways on the ground cannot fall; without this the climber would hang on in mid-air
+        if (movement is not null && !movement.EnterMoveState(MoveType.Fall) && movement.IsMoveState(MoveType.Climb))
+        {
+            movement.EnterDefaultMoveState();
+        }
+    }
 }

@@ -46,6 +46,9 @@ public sealed partial class PlayerMovement : Component
     /// <summary>Height of the last floor contact point; a fall off a ledge is measured from it (the edge, not the rolling body).</summary>
     public float lastGroundedHeight;
 
+    private MoveStateTicket? queueTicket;
+    private MoveStateTicket? enterLockTicket;
+    private MoveStateTicket? exitLockTicket;
     private Action? stopGrounded;
     private Action? stopContacting;
 
@@ -93,6 +96,12 @@ public sealed partial class PlayerMovement : Component
         CountDown(ref queuedMoveState, dt);
         CountDown(ref exitLockMoveState, dt);
         CountDown(ref enterLockMoveState, dt);
+
+        // a death refused by an exit lock (mid-jump, mid-slide) is asked for again until it lands
+        if (currentMoveState?.moveType != MoveType.Dead && Player.instance?.playerHealth is { isAlive: false })
+        {
+            EnterDeathState();
+        }
 
         currentMoveState?.UpdateMovement();
 
@@ -175,7 +184,10 @@ public sealed partial class PlayerMovement : Component
             target = MoveType.Slide;
         }
 
-        queuedMoveState = new MoveStateTicket(target, maxWaitTime);
+        // held input queues every frame; the one ticket object is refilled
+        queueTicket ??= new MoveStateTicket(target, maxWaitTime);
+        (queueTicket.moveType, queueTicket.timer) = (target, maxWaitTime);
+        queuedMoveState = queueTicket;
     }
 
     public bool EnterDefaultMoveState() => EnterMoveState(Options.Current.altMoveIsRun ? MoveType.Walk : MoveType.Run);
@@ -238,7 +250,9 @@ public sealed partial class PlayerMovement : Component
         var previous = currentMoveState;
         if (previous is not null && previous.enterLockTimer > 0f)
         {
-            enterLockMoveState = new MoveStateTicket(previous.moveType, previous.enterLockTimer);
+            enterLockTicket ??= new MoveStateTicket(previous.moveType, previous.enterLockTimer);
+            (enterLockTicket.moveType, enterLockTicket.timer) = (previous.moveType, previous.enterLockTimer);
+            enterLockMoveState = enterLockTicket;
         }
 
         var previousType = previous?.moveType ?? MoveType.Walk;
@@ -247,7 +261,9 @@ public sealed partial class PlayerMovement : Component
         moveState.EnterState(previousType, triggerObject);
         if (moveState.exitLockTimer > 0f)
         {
-            exitLockMoveState = new MoveStateTicket(moveState.moveType, moveState.exitLockTimer);
+            exitLockTicket ??= new MoveStateTicket(moveState.moveType, moveState.exitLockTimer);
+            (exitLockTicket.moveType, exitLockTicket.timer) = (moveState.moveType, moveState.exitLockTimer);
+            exitLockMoveState = exitLockTicket;
         }
 
         StopRoutine(heightChangeRoutine);

@@ -43,11 +43,11 @@ public sealed class Water : Component
 
         if (height < surfaceHeight.Y - movement.GetCameraHeight())
         {
-            CameraOverlay.Instance?.EnableOverlay(overlayColour);
+            CameraOverlay.instance?.EnableOverlay(overlayColour);
         }
         else
         {
-            CameraOverlay.Instance?.DisableOverlay();
+            CameraOverlay.instance?.DisableOverlay();
         }
     }
 
@@ -59,7 +59,7 @@ public sealed class Water : Component
             return;
         }
 
-        CameraOverlay.Instance?.DisableOverlay();
+        CameraOverlay.instance?.DisableOverlay();
         if (movement.IsMoveState(MoveType.Swim))
         {
             movement.EnterMoveState(MoveType.Fall);

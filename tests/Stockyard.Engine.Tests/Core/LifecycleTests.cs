@@ -155,6 +155,34 @@ public class LifecycleTests
         Assert.True(world.Log.Contains("boom", LogLevel.Error));
     }
 
+    private sealed class Spawner : Component
+    {
+        public Template? next;
+        public List<string> journal = [];
+
+        protected internal override void OnCreate()
+        {
+            journal.Add($"create {Name}");
+            if (next is not null)
+            {
+                World.Instantiate(next, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+            }
+        }
+    }
+
+    [Fact]
+    public void Templates_built_from_creation_hooks_nest_to_any_depth()
+    {
+        var world = TestWorld.Create();
+        var journal = new List<string>();
+        Template? Chain(int depth) => depth == 0 ? null : new Template($"level {depth}", root =>
+            root.AddComponent<Spawner>(s => (s.next, s.journal) = (Chain(depth - 1), journal)));
+
+        world.Instantiate(Chain(4)!, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        Assert.Equal(["create level 4", "create level 3", "create level 2", "create level 1"], journal);
+        Assert.DoesNotContain(world.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
     private static IEnumerator<Wait> Forever()
     {
         while (true)

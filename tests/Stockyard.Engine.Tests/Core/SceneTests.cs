@@ -77,6 +77,20 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_failing_scene_loaded_listener_is_logged_and_the_others_still_run()
+    {
+        var host = new HeadlessHost([new NamedScene(0, "logo"), new NamedScene(1, "menu")]);
+        var heard = 0;
+        host.World.Scenes.SceneLoaded += (_, _) => throw new InvalidOperationException("bad set-up");
+        host.World.Scenes.SceneLoaded += (_, _) => heard++;
+        host.Start(0);
+        host.World.Scenes.LoadScene(1);
+        host.Step();
+        Assert.Equal(2, heard);
+        Assert.True(host.World.Log.Contains("a listener failed", LogLevel.Error));
+    }
+
+    [Fact]
     public void Two_scenes_cannot_share_a_build_index()
     {
         Assert.Throws<ArgumentException>(() => new HeadlessHost([new NamedScene(2, "a"), new NamedScene(2, "b")]));

@@ -55,6 +55,21 @@ public class PlayerInputTests
     }
 
     [Fact]
+    public void Death_during_an_exit_lock_lands_once_the_lock_runs_out()
+    {
+        var rig = new PlayerRig();
+        rig.Host.Manual.Tap(KeyCode.Space);
+        rig.Host.Step(3);
+        Assert.Equal(MoveType.Jump, rig.State);
+        Assert.NotNull(rig.Movement.exitLockMoveState);
+
+        rig.Player.playerHealth!.DamageIn(new Stockyard.Game.Combat.DamageToken { damageAmount = 500f });
+        Assert.Equal(MoveType.Jump, rig.State);
+        rig.RunFor(0.4f);
+        Assert.Equal(MoveType.Dead, rig.State);
+    }
+
+    [Fact]
     public void Pitch_stays_within_the_clamp_and_yaw_turns_the_body()
     {
         var rig = new PlayerRig();

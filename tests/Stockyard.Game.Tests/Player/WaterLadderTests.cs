@@ -14,14 +14,14 @@ public class WaterLadderTests
         rig.Teleport(new Vector3(16.5f, -2.4f, 29f), settle: 0.1f);
         rig.Face(90f);
         Assert.True(rig.RunUntil(() => rig.State == MoveType.Swim, 1f));
-        Assert.True(CameraOverlay.Instance!.IsEnabled);
+        Assert.True(CameraOverlay.instance!.IsEnabled);
         Assert.False(rig.Body.UseGravity);
 
         rig.Host.Manual.Hold(KeyCode.W);
         rig.Host.Manual.Hold(KeyCode.Space);
         Assert.True(rig.RunUntil(() => rig.Position.X > 18.2f && rig.Position.Y > -0.1f, 6f), $"still at {rig.Position} in {rig.State}");
         Assert.True(rig.Body.UseGravity);
-        Assert.False(CameraOverlay.Instance.IsEnabled);
+        Assert.False(CameraOverlay.instance.IsEnabled);
     }
 
     [Fact]
@@ -47,5 +47,37 @@ public class WaterLadderTests
         Assert.True(rig.Position.Z > 38f && rig.Position.Y > 6.9f, $"at {rig.Position}");
         Assert.True(rig.World.Log.Contains("Exit force applied"), string.Join("; ", rig.World.Log.Entries.Select(e => e.Message)));
         Assert.Equal(100f, rig.Health);
+    }
+
+    [Fact]
+    public void Walking_out_of_a_ladder_sideways_on_the_ground_stops_climbing()
+    {
+        var rig = new PlayerRig();
+        rig.Teleport(new Vector3(-17f, 0.05f, 36.7f));
+        rig.Host.Manual.Hold(KeyCode.D);
+        rig.RunFor(2f);
+        rig.Host.Manual.Release(KeyCode.D);
+        rig.RunFor(0.3f);
+        Assert.NotEqual(MoveType.Climb, rig.State);
+        Assert.True(rig.Body.UseGravity);
+        Assert.True(rig.Position.X > -14f, $"at {rig.Position}");
+
+        rig.Host.Manual.Hold(KeyCode.W);
+        rig.RunFor(1f);
+        Assert.True(rig.Position.Y < 0.1f, $"lifted to {rig.Position}");
+    }
+
+    [Fact]
+    public void The_under_water_tint_shows_on_screen_and_does_not_survive_a_reload()
+    {
+        var rig = new PlayerRig();
+        rig.Teleport(new Vector3(14f, -2.4f, 29f), settle: 0.2f);
+        var overlay = CameraOverlay.instance!;
+        Assert.True(overlay.IsEnabled && overlay.overlayObject!.ActiveSelf);
+        Assert.Equal(overlay.Colour, overlay.overlayImage!.Color);
+
+        rig.World.Scenes.LoadScene(rig.World.Scenes.ActiveScene.BuildIndex);
+        rig.Host.Step();
+        Assert.False(overlay.IsEnabled || overlay.overlayObject.ActiveSelf);
     }
 }
