@@ -23,6 +23,7 @@ public static class LevelBuilder
             var obj = Solid(scene, box.name, geometry, box.position, Rotation.Euler(box.rotation));
             obj.AddComponent<BoxCollider>(c => c.Size = box.size);
             obj.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material, r.IsStatic) = (MeshFactory.Box(box.size, 0.5f), LevelMaterials.Get(box.material), true));
+            MarkSurface(obj, box.material);
         }
 
         foreach (var ramp in level.ramps)
@@ -30,6 +31,7 @@ public static class LevelBuilder
             var obj = Solid(scene, ramp.name, geometry, ramp.position, Rotation.Euler(0f, ramp.yaw, 0f));
             var (vertices, indices) = WedgeShape.Build(ramp.size);
             obj.AddComponent<MeshCollider>(c => c.SetMesh(vertices, indices));
+            MarkSurface(obj, ramp.material);
 
             // the ramp mesh is built about its centre; the collider stands on the footprint
             var visual = scene.Create($"{ramp.name} surface", obj.Transform);
@@ -105,6 +107,14 @@ public static class LevelBuilder
         }
 
         return root;
+    }
+
+    private static void MarkSurface(SceneObject obj, string material)
+    {
+        if (LevelMaterials.SoundsLikeMetal(material))
+        {
+            obj.AddComponent<FootstepSurface>(f => f.surface = SurfaceKind.Metal);
+        }
     }
 
     private static void ApplyAtmosphere(LevelFile level, SceneBuilder scene)

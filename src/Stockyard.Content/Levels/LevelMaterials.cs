@@ -18,5 +18,8 @@ public static class LevelMaterials
 
     public static IReadOnlyCollection<string> Names { get; } = ["concrete", "rust", "tiles", "dirt", "metal", "blood"];
 
+    /// <summary>Floors of these ring under a step.</summary>
+    public static bool SoundsLikeMetal(string name) => name is "rust" or "metal";
+
     public static Material Get(string name) => Materials.Value.TryGetValue(name, out var material) ? material : Materials.Value["concrete"];
 }

@@ -107,7 +107,12 @@ public static class PlayerTemplate
         });
         var weapons = view.AddComponent<PlayerWeapons>();
         var interact = view.AddComponent<PlayerInteract>();
-        var footsteps = body.AddComponent<PlayerFootsteps>(f => f.sfxFootsteps = SoundLibrary.Game.Variants("footstep_concrete"));
+        var footsteps = body.AddComponent<PlayerFootsteps>(f =>
+        {
+            f.sfxFootsteps = SoundLibrary.Game.Variants("footstep_concrete");
+            f.sfxFootstepsMetal = SoundLibrary.Game.Variants("footstep_metal");
+            f.sfxFootstepsWater = SoundLibrary.Game.Variants("footstep_water");
+        });
 
         world.CreateObject("Inventory", root.Transform).AddComponent<Inventory>();
 

@@ -39,6 +39,7 @@ public sealed class Water : Component
         else if (!movement.IsMoveState(MoveType.Climb))
         {
             movement.EnterMoveState(MoveType.Fall);
+            Player.instance?.playerFootsteps?.Wade();
         }
 
         if (height < surfaceHeight.Y - movement.GetCameraHeight())

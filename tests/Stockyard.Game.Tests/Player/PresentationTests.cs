@@ -73,6 +73,28 @@ public class PresentationTests
     }
 
     [Theory]
+    [InlineData(0f, 0f, 0f, false, "footstep_concrete")]
+    [InlineData(5f, 0.2f, 6f, false, "footstep_metal")]
+    [InlineData(0f, 0f, 0f, true, "footstep_water")]
+    public void Footsteps_sound_like_the_floor_underfoot(float x, float y, float z, bool wading, string clips)
+    {
+        var rig = new PlayerRig();
+        rig.Teleport(new Vector3(x, y + 0.05f, z));
+        var steps = rig.Player.playerFootsteps!;
+        if (wading)
+        {
+            steps.Wade();
+        }
+
+        steps.PlayFootstep();
+        var played = rig.World.FindObjectsOfType<Engine.Audio.AudioSource>()
+            .Where(s => s.Output?.Name == PlayerFootsteps.MixerGroup && s.IsPlaying)
+            .Select(s => s.Clip!.Name).ToList();
+        Assert.Single(played);
+        Assert.StartsWith(clips, played[0], StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(1.5f, 1f)]
     [InlineData(0.5f, 1f / 3f)]
     public void Landing_dips_the_shoulder_by_air_time(float aerial, float weight)
