@@ -11,6 +11,8 @@ public sealed class PlayerFootsteps : Component
 {
     public const string MixerGroup = "Footsteps";
 
+    private static readonly LayerMask Floor = LayerMask.Of(Layers.Level);
+
     public float stepDistance = 2f;
     public float pitchVariation = 0.1f;
     public AudioClip[] sfxFootsteps = [];
@@ -64,7 +66,7 @@ public sealed class PlayerFootsteps : Component
         // a short ray down from the shins finds the floor the step lands on
         var origin = Transform.Position + (Directions.Up * 0.3f);
         if (sfxFootstepsMetal.Length > 0 &&
-            PhysicsWorld.For(World).Raycast(origin, Directions.Down, out var hit, 0.6f, LayerMask.Of(Layers.Level)) &&
+            PhysicsWorld.For(World).Raycast(origin, Directions.Down, out var hit, 0.6f, Floor) &&
             hit.Collider.GetComponent<FootstepSurface>() is { surface: SurfaceKind.Metal })
         {
             return sfxFootstepsMetal;
