@@ -272,4 +272,29 @@ public class PlacementTests
         Assert.False(kit.SceneObject.IsAlive || bandage.SceneObject.IsAlive);
         Assert.Empty(rig.Inventory.items);
     }
+
+    [Fact]
+    public void Items_moved_or_swapped_between_two_inventories_keep_both_lists_in_step()
+    {
+        var rig = new InventoryRig();
+        var chest = rig.World.CreateObject("Chest").AddComponent<Stockyard.Game.Inventory.Inventory>();
+        var bandage = rig.PickUp(S);
+        var card = rig.PickUp(InventoryRig.Keycard);
+        var heard = (player: 0, chest: 0);
+        rig.Inventory.OnInventoryChange += () => heard.player++;
+        chest.OnInventoryChange += () => heard.chest++;
+
+        Assert.Equal(OperationResult.Success, rig.Operator.MoveItem(card, chest, chest.inventorySlots[4]).result);
+        Assert.Equal((chest, card), (card.GetInventory(), chest.ItemAt(4)));
+        Assert.Equal([S], rig.Names());
+        Assert.Equal([card], chest.items);
+
+        var op = rig.Operator.MoveItem(bandage, chest, chest.inventorySlots[4]);
+        Assert.Equal((OperationResult.Success, card), (op.result, op.itemB));
+        Assert.Equal((bandage, card), (chest.ItemAt(4), rig.Inventory.ItemAt(0)));
+        Assert.Equal([InventoryRig.Keycard], rig.Names());
+        Assert.Equal([bandage], chest.items);
+        Assert.Equal((rig.Inventory, chest), (card.GetInventory(), bandage.GetInventory()));
+        Assert.Equal((2, 2), heard);
+    }
 }
