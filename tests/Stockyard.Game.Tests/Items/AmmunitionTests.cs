@@ -53,11 +53,17 @@ public class AmmunitionTests
         }
 
         rig.PickUp(InventoryRig.Bandage, expected: false);
+        var lastShell = rig.Inventory.items[^1];
         rig.Inventory.DepleteItem(Tags.Shell, 1);
 
         // the last shell lay in slot 17; a card taken in the same frame lies there now
         var card = rig.PickUp(InventoryRig.Keycard);
         Assert.Equal([17], InventoryRig.Slots(card));
+
+        // the used shell's object lasts until the end of the frame, but it claims no slot meanwhile
+        Assert.False(lastShell.SceneObject.IsDestroyed);
+        rig.Operator.DropItem(lastShell);
+        Assert.Same(card, rig.Inventory.ItemAt(17));
         Assert.Equal(8, rig.Inventory.GetItemCount(Tags.Shell));
         Assert.Equal(18, rig.Inventory.items.Count);
     }

@@ -297,4 +297,26 @@ public class PlacementTests
         Assert.Equal((rig.Inventory, chest), (card.GetInventory(), bandage.GetInventory()));
         Assert.Equal((2, 2), heard);
     }
+
+    [Fact]
+    public void A_stored_item_is_not_taken_twice_and_a_used_up_cursor_item_is_destroyed()
+    {
+        var rig = new InventoryRig();
+        var kit = (ItemHealing)rig.PickUp(D);
+        Assert.False(kit.PickupItem(rig.Player));
+        Assert.False(rig.Operator.PickUpItem(kit, rig.Inventory));
+        Assert.Equal([D], rig.Names());
+        Assert.Equal("0,1", InventoryRig.Places(kit));
+
+        // displaced onto the cursor, then used from there
+        var op = rig.Operator.MoveItem(rig.PickUp(S), rig.Inventory, rig.Slot(0));
+        Assert.Same(kit, op.itemB);
+        rig.Player.playerHealth!.healthCur = 10f;
+        kit.Consume();
+        rig.Operator.DestroyItem(kit);
+        rig.Host.Step();
+        Assert.Equal(70f, rig.Player.playerHealth.healthCur);
+        Assert.False(kit.SceneObject.IsAlive);
+        Assert.Equal([S], rig.Names());
+    }
 }
