@@ -170,7 +170,7 @@ public sealed class InventoryOperator : Component
         operation.inventoryB = inventory;
         if (slotIndex.Count == 0 || !inventory.GetSlotsFromIndex(slotIndex, operation.slotsB))
         {
-            Log.Error($"The saved {item.itemData.itemName} has no place in the inventory and was left out.");
+            Log.Error($"The saved item {item.itemData.itemName} has no place in the inventory and was left out.");
             return false;
         }
 
@@ -178,7 +178,7 @@ public sealed class InventoryOperator : Component
         {
             if (operation.slotsB[i].containedItem is { } lying && !ReferenceEquals(lying, item))
             {
-                Log.Error($"The saved {item.itemData.itemName} would lie on the {lying.itemData.itemName} and was left out.");
+                Log.Error($"The saved item {item.itemData.itemName} would lie on the {lying.itemData.itemName} and was left out.");
                 return false;
             }
         }

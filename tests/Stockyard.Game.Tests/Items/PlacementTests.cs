@@ -243,6 +243,9 @@ public class PlacementTests
         Assert.Equal(kit.itemData.worldScale, kit.Transform.LocalScale);
         Assert.True(kit.Transform.GetChild(0).SceneObject.ActiveSelf);
 
+        // the model changed layer with the item although it was switched off at the time
+        Assert.Equal(Layers.InteractableIgnore, kit.Transform.GetChild(0).SceneObject.Layer);
+
         // back in the world it can be picked up again, into the first free place
         Assert.True(kit.PickupItem(rig.Player));
         Assert.Equal([0, 1], InventoryRig.Slots(kit));
