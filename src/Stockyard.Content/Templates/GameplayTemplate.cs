@@ -1,4 +1,5 @@
 using Stockyard.Content.Audio;
+using Stockyard.Content.Items;
 using Stockyard.Content.Menus;
 using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
@@ -51,7 +52,7 @@ public static class GameplayTemplate
         var fade = root.AddComponent<FadeManager>();
         root.AddComponent<DebugCommands>();
         root.AddComponent<FPSManager>();
-        root.AddComponent<ItemAtlas>();
+        root.AddComponent<ItemAtlas>(a => a.itemPrefabs = ItemLibrary.Templates);
         root.AddComponent<InventoryOperator>();
         root.World.CreateObject("Weapon atlas", root.Transform).AddComponent<WeaponAtlas>();
 

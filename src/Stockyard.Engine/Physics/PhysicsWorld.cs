@@ -146,9 +146,11 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     void IEngineSystem.LayerChanged(SceneObject obj, int oldLayer)
     {
-        foreach (var component in obj.Components)
+        // indexed: items change layer on every pick-up and drop, and an interface foreach allocates
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Collider { Body: not null } c)
+            if (components[i] is Collider { Body: not null } c)
             {
                 RemoveContacts(c);
             }

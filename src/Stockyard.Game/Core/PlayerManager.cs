@@ -133,7 +133,7 @@ public sealed class PlayerManager : Component
         }
     }
 
-    private static void RestoreItems(Player.Player player, SaveData save)
+    private void RestoreItems(Player.Player player, SaveData save)
     {
         if (player.inventory is null || ItemAtlas.Instance is null || InventoryOperator.Instance is null)
         {
@@ -146,12 +146,24 @@ public sealed class PlayerManager : Component
             var item = obj?.GetComponent<Item>();
             if (item is null)
             {
+                Log.Error($"The saved item {entry.itemName} could not be rebuilt: no item has that name.");
+                if (obj is not null)
+                {
+                    World.Destroy(obj);
+                }
+
                 continue;
             }
 
             item.InitItem();
             item.character = player;
-            InventoryOperator.Instance.LoadItem(item, entry.inventorySlots);
+            if (!InventoryOperator.Instance.LoadItem(item, entry.inventorySlots))
+            {
+                // left in the world it would lie at the player's feet as a stray copy
+                World.Destroy(obj);
+                continue;
+            }
+
             if (item is not Weapon weapon)
             {
                 continue;
