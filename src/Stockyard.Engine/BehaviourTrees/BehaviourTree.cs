@@ -142,7 +142,7 @@ public sealed class BehaviourTree
     /// <summary>Sends a named event: restarts the tree if its file says so and tells the tasks listening for it.</summary>
     public void SendEvent(string eventName)
     {
-        foreach (var restart in Asset.RestartOn)
+        foreach (var restart in Asset.RestartEvents)
         {
             if (string.Equals(restart, eventName, StringComparison.Ordinal))
             {

@@ -17,7 +17,7 @@ public sealed class BehaviourTreeAsset
         Registry = registry;
         Root = root;
         Variables = variables;
-        RestartOn = restartOn;
+        RestartEvents = restartOn;
         RestartWhenComplete = restartWhenComplete;
     }
 
@@ -27,12 +27,14 @@ public sealed class BehaviourTreeAsset
     public string Name { get; }
 
     /// <summary>Events that abort the running branch and start the tree again from its root on its next tick.</summary>
-    public IReadOnlyList<string> RestartOn { get; }
+    public IReadOnlyList<string> RestartOn => RestartEvents;
 
     /// <summary>Whether the tree starts again on the tick after its root finishes (otherwise it stops).</summary>
     public bool RestartWhenComplete { get; }
 
     internal BehaviourTreeRegistry Registry { get; }
+
+    internal string[] RestartEvents { get; }
 
     internal TaskDefinition Root { get; }
 

@@ -8,13 +8,14 @@ namespace Stockyard.Engine.BehaviourTrees;
 /// <summary>
 /// Runs a behaviour tree on its scene object. The tree is built when the component is created (so other
 /// components can set its variables on their first frame) and ticks in the update phase: every frame,
-/// or <c>ticksPerSecond</c> times a second, each tick seeing the game time since the last. It does not
+/// or <c>ticksPerSecond</c> times a second from its first frame on, each tick seeing the game time since the last. It does not
 /// tick while game time stands still (paused) or while the component is disabled, which keeps its
 /// state; a pending restart ticks it on the next frame. Destroying it aborts the running branch.
 /// </summary>
 public sealed class BehaviourTreeRunner : Component, IDebugLabel
 {
     private float sinceTick;
+    private bool due = true;
 
     /// <summary>The tree file to run.</summary>
     public BehaviourTreeAsset? tree;
@@ -37,6 +38,7 @@ public sealed class BehaviourTreeRunner : Component, IDebugLabel
         tree = asset;
         Tree = asset?.Instantiate(World.Random, Log, SceneObject);
         sinceTick = 0f;
+        due = true;
     }
 
     public void SendEvent(string eventName) => Tree?.SendEvent(eventName);
@@ -95,13 +97,15 @@ public sealed class BehaviourTreeRunner : Component, IDebugLabel
         }
 
         sinceTick += delta;
-        if (ticksPerSecond > 0f && sinceTick < 1f / ticksPerSecond && !running.RestartPending)
+        // the tolerance keeps summed frame times from slipping a tick by a rounding error
+        if (ticksPerSecond > 0f && !due && sinceTick + 1e-5f < 1f / ticksPerSecond && !running.RestartPending)
         {
             return;
         }
 
         running.Tick(sinceTick, Time.Time);
         sinceTick = 0f;
+        due = false;
     }
 
     protected internal override void OnDestroy() => Tree?.Stop();

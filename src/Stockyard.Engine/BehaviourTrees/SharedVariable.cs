@@ -20,7 +20,7 @@ public abstract class SharedVariable
     /// <summary>The value as an object, for tools (boxes value types; not for per-frame use).</summary>
     public abstract object? BoxedValue { get; set; }
 
-    /// <summary>Whether <see cref="CompareTo"/> orders values (numbers, not references).</summary>
+    /// <summary>Whether <see cref="CompareTo"/> orders values (numbers only).</summary>
     internal abstract bool IsOrdered { get; }
 
     /// <summary>Copies another variable's value; false when it holds another type.</summary>

@@ -5,7 +5,7 @@ namespace Stockyard.Engine.BehaviourTrees;
 /// <summary>A shared variable holding one value of <typeparamref name="T"/> (reference values may be null).</summary>
 public class SharedVariable<T> : SharedVariable
 {
-    private static readonly bool Ordered = typeof(IComparable<T>).IsAssignableFrom(typeof(T)) && !typeof(T).IsEnum;
+    private static readonly bool Ordered = (typeof(T).IsPrimitive && typeof(T) != typeof(bool)) || typeof(T) == typeof(decimal);
 
     public SharedVariable()
     {

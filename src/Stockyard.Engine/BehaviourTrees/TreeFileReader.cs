@@ -11,7 +11,6 @@ internal static class TreeFileReader
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        AllowDuplicateProperties = false,
     };
 
     public static BehaviourTreeAsset Read(string json, string file, BehaviourTreeRegistry registry)
@@ -34,6 +33,8 @@ internal static class TreeFileReader
         {
             throw new BehaviourTreeException(file, "$", "a tree file holds one object with \"root\"");
         }
+
+        CheckDuplicates(top, "$", file);
 
         foreach (var property in top.EnumerateObject())
         {
@@ -210,6 +211,33 @@ internal static class TreeFileReader
             Path = path,
             Children = children,
         };
+    }
+
+    /// <summary>A field given twice would silently lose one value; refuse it where it stands.</summary>
+    private static void CheckDuplicates(JsonElement element, string path, string file)
+    {
+        if (element.ValueKind == JsonValueKind.Object)
+        {
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var property in element.EnumerateObject())
+            {
+                var at = $"{path}.{property.Name}";
+                if (!seen.Add(property.Name))
+                {
+                    throw new BehaviourTreeException(file, at, $"'{property.Name}' is given twice");
+                }
+
+                CheckDuplicates(property.Value, at, file);
+            }
+        }
+        else if (element.ValueKind == JsonValueKind.Array)
+        {
+            var i = 0;
+            foreach (var item in element.EnumerateArray())
+            {
+                CheckDuplicates(item, $"{path}[{i++}]", file);
+            }
+        }
     }
 
     private static string? Text(JsonElement node, string field, string path, string file)
