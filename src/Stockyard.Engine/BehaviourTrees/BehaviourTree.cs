@@ -20,6 +20,7 @@ public sealed class BehaviourTree
     private bool woken;
     private bool stopped;
     private bool finished;
+    private long tickStart;
 
     internal BehaviourTree(BehaviourTreeAsset asset, GameRandom random, GameLog log, SceneObject? owner)
     {
@@ -68,6 +69,9 @@ public sealed class BehaviourTree
 
     internal TreeTask? Current { get; set; }
 
+    /// <summary>Counts task runs; a task stamped after <see cref="tickStart"/> ran in the last tick.</summary>
+    internal long Runs { get; set; }
+
     /// <summary>Ticks with the tree's own clock advanced by <paramref name="deltaTime"/>.</summary>
     public TaskResult Tick(float deltaTime) => Tick(deltaTime, Time + deltaTime);
 
@@ -82,6 +86,7 @@ public sealed class BehaviourTree
         Time = time;
         DeltaTime = deltaTime;
         TickCount++;
+        tickStart = Runs;
         try
         {
             if (!woken)
@@ -213,20 +218,24 @@ public sealed class BehaviourTree
         return null;
     }
 
-    /// <summary>Writes the running branch, one task a line indented by depth, for debug panels.</summary>
-    public void WriteRunningBranch(StringBuilder text)
+    /// <summary>
+    /// Writes the branch the last tick went down, one task a line indented by depth, each with its
+    /// result ("Patrol (running)"): for a sequence or selector the child it ended on, for a parallel
+    /// every child it ran. For debug panels; trees whose tasks all finish each tick show their path too.
+    /// </summary>
+    public void WriteBranch(StringBuilder text)
     {
         if (IsFaulted)
         {
             text.Append("(stopped by an error)\n");
         }
-        else if (Root.Result == TaskResult.Running)
+        else if (TickCount == 0 || Root.Stamp <= tickStart)
         {
-            WriteRunning(Root, 0, text);
+            text.Append(stopped ? "(stopped)" : "(not ticked)").Append('\n');
         }
         else
         {
-            text.Append(stopped ? "(stopped)" : "(idle)").Append('\n');
+            WriteBranch(Root, 0, text);
         }
     }
 
@@ -251,19 +260,42 @@ public sealed class BehaviourTree
         }
     }
 
-    private static void WriteRunning(TreeTask task, int depth, StringBuilder text)
+    private void WriteBranch(TreeTask task, int depth, StringBuilder text)
     {
-        text.Append(' ', depth * 2).Append(task.DisplayName).Append('\n');
-        if (task is ParentTask parent)
+        text.Append(' ', depth * 2).Append(task.DisplayName).Append(task.Result switch
         {
-            for (var i = 0; i < parent.ChildCount; i++)
+            TaskResult.Running => " (running)\n",
+            TaskResult.Success => " (success)\n",
+            TaskResult.Failure => " (failure)\n",
+            _ => " (aborted)\n",
+        });
+        if (task is not ParentTask parent)
+        {
+            return;
+        }
+
+        TreeTask? last = null;
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.Stamp <= tickStart)
             {
-                var child = parent.GetChild(i);
-                if (child.Result == TaskResult.Running)
-                {
-                    WriteRunning(child, depth + 1, text);
-                }
+                continue;
             }
+
+            if (parent is Parallel)
+            {
+                WriteBranch(child, depth + 1, text);
+            }
+            else if (last is null || child.Stamp > last.Stamp)
+            {
+                last = child;
+            }
+        }
+
+        if (last is not null)
+        {
+            WriteBranch(last, depth + 1, text);
         }
     }
 

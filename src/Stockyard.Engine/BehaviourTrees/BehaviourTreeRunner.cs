@@ -68,7 +68,7 @@ public sealed class BehaviourTreeRunner : Component, IDebugLabel
         }
 
         text.Append(running.Name).Append('\n');
-        running.WriteRunningBranch(text);
+        running.WriteBranch(text);
         foreach (var variable in running.Variables)
         {
             if (variable.ValueType.IsValueType || variable.ValueType == typeof(string))

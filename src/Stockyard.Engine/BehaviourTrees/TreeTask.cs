@@ -35,6 +35,9 @@ public abstract class TreeTask
 
     internal string? Label { get; set; }
 
+    /// <summary>The tree's run counter when this task last ran (started, resumed or finished).</summary>
+    internal long Stamp { get; private set; }
+
     /// <summary>Game time of the tree's current tick, in seconds.</summary>
     protected float Time => Tree.Time;
 
@@ -86,6 +89,7 @@ public abstract class TreeTask
         }
 
         Tree.Current = this;
+        Stamp = ++Tree.Runs;
         var result = OnUpdate();
         if (result == TaskResult.Running)
         {

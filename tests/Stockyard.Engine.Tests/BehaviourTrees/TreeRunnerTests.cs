@@ -71,15 +71,29 @@ public class TreeRunnerTests
     }
 
     [Fact]
-    public void The_debug_panel_shows_the_running_branch_and_the_plain_variables()
+    public void The_debug_panel_shows_the_branch_taken_and_the_plain_variables()
     {
         var world = TestWorld.Create();
         var runner = world.CreateObject("pig").AddComponent<BehaviourTreeRunner>(r => r.tree = Asset);
         world.Step(2);
         var text = new StringBuilder();
         runner.WriteDebugLabel(text);
-        Assert.Equal("Guard\nChoose\n  Patrol\n    Walk\nisPassive = False\nBehaviourState = Patrol\n", text.ToString());
+        Assert.Equal(
+            "Guard\nChoose (running)\n  Patrol (running)\n    Walk (running)\nisPassive = False\nBehaviourState = Patrol\n",
+            text.ToString());
         Assert.Equal(runner.Transform.Position.Y + 2.3f, runner.DebugLabelPosition.Y);
+
+        // a tree whose tasks all finish within the tick still shows the path it took
+        var once = BehaviourTreeAsset.Parse("""
+            { "root": { "type": "Selector", "name": "Choose", "children": [
+              { "type": "Parallel", "name": "Both", "children": [ { "type": "Log", "message": "one" }, { "type": "Wait", "duration": 0 } ] },
+              { "type": "Idle" } ] } }
+            """, "once.json", BehaviourTreeRegistry.CreateDefault());
+        runner.SetTree(once);
+        world.Step();
+        text.Clear();
+        runner.Tree!.WriteBranch(text);
+        Assert.Equal("Choose (success)\n  Both (success)\n    Log (success)\n    Wait (success)\n", text.ToString());
     }
 
     [Fact]
