@@ -64,7 +64,7 @@ public sealed class TaskFields
         var type = build.Registry.VariableTypeFor(typeof(T));
         if (type is null || !type.CanParse)
         {
-            throw Problem(name, $"bind a variable here ({{ \"var\": \"name\" }}); a {build.Registry.VariableNameOf(typeof(T))} cannot be written as a value");
+            throw Problem(name, $"bind a variable here ({{ \"var\": \"name\" }}); {Words.A(build.Registry.VariableNameOf(typeof(T)))} cannot be written as a value");
         }
 
         variable = (SharedVariable<T>)ParseAs(type, json, name);
@@ -103,7 +103,7 @@ public sealed class TaskFields
         var type = build.Registry.VariableTypeFor(like.ValueType);
         if (type is null || !type.CanParse)
         {
-            throw Problem(name, $"bind a variable here; a {like.TypeName} cannot be written as a value");
+            throw Problem(name, $"bind a variable here; {Words.A(like.TypeName)} cannot be written as a value");
         }
 
         value = ParseAs(type, json, name);
@@ -212,7 +212,7 @@ public sealed class TaskFields
     }
 
     private BehaviourTreeException WrongType(string field, SharedVariable bound, string wanted) =>
-        build.Error($"{FieldPath(field)}.var", $"'{bound.Name}' is a {bound.TypeName} variable, but {TypeName}.{field} needs a {wanted}");
+        build.Error($"{FieldPath(field)}.var", $"'{bound.Name}' is {Words.A(bound.TypeName)} variable, but {TypeName}.{field} needs {Words.A(wanted)}");
 
     private static float ReadFloat(JsonElement json) =>
         json.ValueKind == JsonValueKind.Number && json.TryGetSingle(out var v) && float.IsFinite(v) ? v : throw new FormatException("expected a number");

@@ -45,7 +45,7 @@ internal sealed class TreeBuild
     public T Parse<T>(JsonElement json) =>
         Registry.VariableTypeFor(typeof(T)) is { CanParse: true } type
             ? ((SharedVariable<T>)type.Parse(json)).Value
-            : throw new FormatException($"a {typeof(T).Name} cannot be read here");
+            : throw new FormatException($"{Words.A(typeof(T).Name)} cannot be read here");
 
     public void Defer(string id, string path, Type wanted, Action<TreeTask> assign) => references.Add((id, path, wanted, assign));
 
@@ -145,7 +145,7 @@ internal sealed class TreeBuild
 
             if (!wanted.IsInstanceOfType(task))
             {
-                throw Error(path, $"'{id}' is a {task.TypeName}, not a {Registry.TaskNameOf(wanted)}");
+                throw Error(path, $"'{id}' is {Words.A(task.TypeName)}, not {Words.A(Registry.TaskNameOf(wanted))}");
             }
 
             assign(task);

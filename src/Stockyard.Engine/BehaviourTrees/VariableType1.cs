@@ -26,7 +26,7 @@ internal sealed class VariableType<T>(string name, Func<SharedVariable<T>> creat
 
         if (parse is null)
         {
-            throw new FormatException($"a {Name} cannot be written in a tree file; leave it out (it starts empty) or bind a variable");
+            throw new FormatException($"{Words.A(Name)} cannot be written in a tree file; leave it out (it starts empty) or bind a variable");
         }
 
         variable.Value = parse(json);

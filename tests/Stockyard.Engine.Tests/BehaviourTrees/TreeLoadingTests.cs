@@ -12,7 +12,7 @@ public class TreeLoadingTests
     [InlineData("""{ "root": { "type": "Sequence", "children": [ { "type": "Idle" }, { "type": "Fly" } ] } }""", "$.root.children[1].type", "'Fly'")]
     [InlineData("""{ "root": { "type": "CompareVariable", "variable": { "var": "isPassive" } } }""", "$.root.variable.var", "'isPassive' is not a variable of this tree")]
     [InlineData("""{ "variables": { "flag": { "type": "Bool" } }, "root": { "type": "Wait", "duration": { "var": "flag" } } }""", "$.root.duration.var", "'flag' is a Bool variable, but Wait.duration needs a Float")]
-    [InlineData("""{ "variables": { "a": { "type": "Int" }, "b": { "type": "Float" } }, "root": { "type": "SetVariable", "variable": { "var": "a" }, "value": { "var": "b" } } }""", "$.root.value.var", "'b' is a Float variable, but SetVariable.value needs a Int")]
+    [InlineData("""{ "variables": { "a": { "type": "Int" }, "b": { "type": "Float" } }, "root": { "type": "SetVariable", "variable": { "var": "a" }, "value": { "var": "b" } } }""", "$.root.value.var", "'b' is a Float variable, but SetVariable.value needs an Int")]
     [InlineData("""{ "variables": { "x": { "type": "Banana" } }, "root": { "type": "Idle" } }""", "$.variables.x.type", "no variable type 'Banana'")]
     [InlineData("""{ "variables": { "x": { "type": "Bool", "value": 3 } }, "root": { "type": "Idle" } }""", "$.variables.x.value", "true or false")]
     [InlineData("""{ "variables": { "x": { "type": "Bool", "initial": true } }, "root": { "type": "Idle" } }""", "$.variables.x.initial", "not a field of a variable")]
@@ -38,7 +38,7 @@ public class TreeLoadingTests
     // ids and references between tasks
     [InlineData("""{ "root": { "type": "Parallel", "children": [ { "type": "Idle", "id": "a" }, { "type": "Idle", "id": "a" } ] } }""", "$.root.children[1].id", "two tasks have the id 'a'")]
     [InlineData("""{ "root": { "type": "Sequence", "children": [ { "type": "Link", "target": "hit" } ] } }""", "$.root.children[0].target", "no task in this tree has the id 'hit'")]
-    [InlineData("""{ "root": { "type": "Sequence", "children": [ { "type": "Idle", "id": "hit" }, { "type": "Link", "target": "hit" } ] } }""", "$.root.children[1].target", "'hit' is a Idle, not a HasReceivedEvent")]
+    [InlineData("""{ "root": { "type": "Sequence", "children": [ { "type": "Idle", "id": "hit" }, { "type": "Link", "target": "hit" } ] } }""", "$.root.children[1].target", "'hit' is an Idle, not a HasReceivedEvent")]
     // the file
     [InlineData("""{ "name": "x" }""", "$", "needs a \"root\"")]
     [InlineData("""{ "rot": { "type": "Idle" } }""", "$.rot", "'rot' is not a field of a tree")]
@@ -77,5 +77,65 @@ public class TreeLoadingTests
         Assert.Equal(new Vector3(1, 2, 3), tree.GetVariable<Vector3>("spot")!.Value);
         Assert.Equal(("Bool", true), (tree.GetVariable("isPassive")!.TypeName, tree.GetVariable<bool>("isPassive")!.Value));
         Assert.Equal(["EvaluateBehaviour"], asset.RestartOn);
+    }
+
+    public enum Mood
+    {
+        Idle,
+        Patrol,
+        Pursue,
+    }
+
+    [Fact]
+    public void Game_types_are_registered_by_name_and_checked_like_the_engine_ones()
+    {
+        var registry = BehaviourTreeRegistry.CreateDefault()
+            .AddVariableType<Actor?>("NPC", create: () => new SharedActor())
+            .AddEnumVariableType<Mood>("BehaviourState")
+            .AddTask("Watch", () => new Watch());
+        const string Tree = """
+            { "variables": { "NPC": { "type": "NPC" }, "BehaviourState": { "type": "BehaviourState", "value": "Patrol" }, "flag": { "type": "Bool" } },
+              "root": { "type": "Sequence", "children": [
+                { "type": "Watch", "npc": { "var": "%NPC%" } },
+                { "type": "CompareVariable", "variable": { "var": "BehaviourState" }, "value": "%MOOD%" } ] } }
+            """;
+        BehaviourTreeAsset Load(string npc, string mood) =>
+            BehaviourTreeAsset.Parse(Tree.Replace("%NPC%", npc).Replace("%MOOD%", mood), "pig.json", registry);
+
+        var tree = Load("NPC", "Patrol").Instantiate(new GameRandom(1), new GameLog());
+        var pig = new Actor();
+        Assert.IsType<SharedActor>(tree.GetVariable("NPC"));
+        Assert.True(tree.TrySetValue<Actor?>("NPC", pig));
+        Assert.Equal(TaskResult.Success, tree.Tick(0.1f));
+        Assert.Same(pig, ((Watch)tree.Tasks[1]).seen);
+        Assert.True(tree.TrySetValue("BehaviourState", Mood.Pursue));
+        Assert.Equal(TaskResult.Failure, tree.Tick(0.1f));
+
+        var wrong = Assert.Throws<BehaviourTreeException>(() => Load("flag", "Patrol"));
+        Assert.Equal(("$.root.children[0].npc.var", "'flag' is a Bool variable, but Watch.npc needs a NPC"), (wrong.JsonPath, wrong.Problem));
+        var badMood = Assert.Throws<BehaviourTreeException>(() => Load("NPC", "Dancing"));
+        Assert.Equal(("$.root.children[1].value", "expected one of Idle, Patrol, Pursue"), (badMood.JsonPath, badMood.Problem));
+    }
+
+    public sealed class Actor
+    {
+    }
+
+    private sealed class SharedActor : SharedVariable<Actor?>
+    {
+    }
+
+    private sealed class Watch : ActionTask
+    {
+        public SharedVariable<Actor?> npc = new();
+        public Actor? seen;
+
+        protected internal override void Configure(TaskFields fields) => fields.Shared("npc", ref npc, required: true);
+
+        protected internal override TaskResult OnUpdate()
+        {
+            seen = npc.Value;
+            return seen is null ? TaskResult.Failure : TaskResult.Success;
+        }
     }
 }

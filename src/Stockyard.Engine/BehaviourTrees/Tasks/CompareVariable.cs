@@ -18,7 +18,7 @@ public sealed class CompareVariable : ConditionalTask
         fields.Enum("comparison", ref comparison);
         if (comparison is not (VariableComparison.Equal or VariableComparison.NotEqual) && !variable!.IsOrdered)
         {
-            throw fields.Problem("comparison", $"a {variable.TypeName} variable is only Equal or NotEqual");
+            throw fields.Problem("comparison", $"{Words.A(variable.TypeName)} variable is only Equal or NotEqual");
         }
     }
 
