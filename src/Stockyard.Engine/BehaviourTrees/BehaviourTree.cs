@@ -21,6 +21,8 @@ public sealed class BehaviourTree
     private bool stopped;
     private bool finished;
     private long tickStart;
+    private bool ticking;
+    private bool stopAfterTick;
 
     internal BehaviourTree(BehaviourTreeAsset asset, GameRandom random, GameLog log, SceneObject? owner)
     {
@@ -87,6 +89,7 @@ public sealed class BehaviourTree
         DeltaTime = deltaTime;
         TickCount++;
         tickStart = Runs;
+        ticking = true;
         try
         {
             if (!woken)
@@ -117,6 +120,16 @@ public sealed class BehaviourTree
         {
             Fault(e);
         }
+        finally
+        {
+            ticking = false;
+        }
+
+        if (stopAfterTick)
+        {
+            stopAfterTick = false;
+            Stop();
+        }
 
         return Result;
     }
@@ -124,11 +137,17 @@ public sealed class BehaviourTree
     /// <summary>Aborts the running branch (end hooks run) and starts from the root on the next tick.</summary>
     public void Restart() => RestartPending = true;
 
-    /// <summary>Aborts the running branch; the tree does nothing until <see cref="Restart"/>.</summary>
+    /// <summary>Aborts the running branch; the tree does nothing until <see cref="Restart"/>. From inside a tick it happens when the tick ends.</summary>
     public void Stop()
     {
         if (IsFaulted)
         {
+            return;
+        }
+
+        if (ticking)
+        {
+            stopAfterTick = true;
             return;
         }
 
