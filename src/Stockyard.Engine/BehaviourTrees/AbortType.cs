@@ -3,7 +3,8 @@ namespace Stockyard.Engine.BehaviourTrees;
 /// <summary>
 /// Which running branches a composite's conditions may interrupt. The conditions watched are the
 /// conditional tasks among the composite's children, directly or under result-mapping decorators
-/// (inverter, return success, return failure).
+/// (inverter, return success, return failure). A condition has changed when it now reports a result
+/// other than the one it reported when it last ran, whichever way it turned.
 /// </summary>
 public enum AbortType
 {
