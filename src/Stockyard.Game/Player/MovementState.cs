@@ -78,6 +78,12 @@ public abstract class MovementState
 
     protected float FixedStep => playerMovement.Time.FixedDeltaTime;
 
+    /// <summary>
+    /// How much of the state's top speed the input asks for: a stick pushed part way asks for that part,
+    /// keys and a full push for all of it, and no input leaves the limit whole (momentum is braked, not cut).
+    /// </summary>
+    protected virtual float PushScale => moveInput.LengthSquared() is > 0f and var squared && squared < 1f ? MathF.Sqrt(squared) : 1f;
+
     /// <summary>A private copy for one player (the asset stays untouched).</summary>
     public MovementState Copy() => (MovementState)MemberwiseClone();
 
@@ -167,21 +173,22 @@ public abstract class MovementState
     public virtual void ApplyMovementForce()
     {
         rb.AddForce(Directions.Down * 10f * FixedStep);
-        var relative = playerMovement.FindVelRelativeToLook();
-        var x = moveInput.X;
-        var y = moveInput.Y;
-        if ((x > 0f && relative.X > maxSpeed) || (x < 0f && relative.X < -maxSpeed))
+        var input = moveInput;
+        if (input == Vector2.Zero)
         {
-            x = 0f;
+            return;
         }
 
-        if ((y > 0f && relative.Y > maxSpeed) || (y < 0f && relative.Y < -maxSpeed))
+        // the push stops once the speed along the input's own direction is reached; a limit per axis
+        // would stop the larger part first and pull any push not straight or diagonal off its line
+        var relative = playerMovement.FindVelRelativeToLook();
+        if (Vector2.Dot(relative, Vector2.Normalize(input)) > maxSpeed * PushScale)
         {
-            y = 0f;
+            return;
         }
 
         var t = playerMovement.Transform;
-        var direction = MathX.SafeNormalize(MathX.ProjectOnPlane((t.Forward * y) + (t.Right * x), playerMovement.normalVector));
+        var direction = MathX.SafeNormalize(MathX.ProjectOnPlane((t.Forward * input.Y) + (t.Right * input.X), playerMovement.normalVector));
         rb.AddForce(direction * moveForce * FixedStep);
     }
 
@@ -207,7 +214,7 @@ public abstract class MovementState
 
     public virtual void ApplyVelocityClamp()
     {
-        var limit = isGrounded ? maxSpeed : playerMovement.baseMaxSpeed;
+        var limit = isGrounded ? maxSpeed * PushScale : playerMovement.baseMaxSpeed;
         var velocity = rb.Velocity;
         var horizontal = new Vector3(velocity.X, 0f, velocity.Z);
         var speed = horizontal.Length();
@@ -274,14 +281,15 @@ public abstract class MovementState
         return true;
     }
 
-    /// <summary>Scales the velocity down to <see cref="maxSpeed"/> in all three axes (swimming, climbing).</summary>
+    /// <summary>Scales the velocity down to <see cref="maxSpeed"/> (for the push) in all three axes (swimming, climbing).</summary>
     protected void ClampFullSpeed()
     {
         var velocity = rb.Velocity;
         var speed = velocity.Length();
-        if (speed > maxSpeed)
+        var limit = maxSpeed * PushScale;
+        if (speed > limit)
         {
-            rb.Velocity = velocity / speed * maxSpeed;
+            rb.Velocity = velocity / speed * limit;
         }
     }
 }
