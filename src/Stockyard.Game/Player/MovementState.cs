@@ -82,7 +82,14 @@ public abstract class MovementState
     /// How much of the state's top speed the input asks for: a stick pushed part way asks for that part,
     /// keys and a full push for all of it, and no input leaves the limit whole (momentum is braked, not cut).
     /// </summary>
-    protected virtual float PushScale => moveInput.LengthSquared() is > 0f and var squared && squared < 1f ? MathF.Sqrt(squared) : 1f;
+    protected virtual float PushScale
+    {
+        get
+        {
+            var push = moveInput.Length();
+            return push is > 0f and < 1f ? push : 1f;
+        }
+    }
 
     /// <summary>A private copy for one player (the asset stays untouched).</summary>
     public MovementState Copy() => (MovementState)MemberwiseClone();
