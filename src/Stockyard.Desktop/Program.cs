@@ -6,6 +6,7 @@ using Stockyard.Content.Diagnostics;
 using Stockyard.Content.Scenes;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Hosting;
+using Stockyard.Engine.Rendering;
 
 namespace Stockyard.Desktop;
 
@@ -169,7 +170,13 @@ public static class Program
             Script = script,
             CaptureLog = false,
             LogToConsole = true,
-            Configure = GameSetup.Configure,
+            Configure = world =>
+            {
+                GameSetup.Configure(world);
+
+                // a script's pointer can then work the on-screen controls as in the window
+                world.GetSystem<Display>()!.TouchControls = options.Touch;
+            },
         });
         var frames = options.Frames ?? (script is null ? 0 : (int)MathF.Ceiling(script.Duration / host.FrameTime) + 2);
         if (frames <= 0)

@@ -83,8 +83,7 @@ public static class LevelBuilder
 
         foreach (var v in level.ladders)
         {
-            var obj = Zone(scene, v, zones, "Ladder");
-            obj.AddComponent<Ladder>(l => (l.climbDistance, l.meshCollider) = (v.climbDistance, obj.GetComponent<Collider>()));
+            LadderKit.Create(scene, v.name, v.position, v.yaw, v.size, v.climbDistance, zones.Transform);
         }
 
         foreach (var v in level.softfall)

@@ -59,5 +59,21 @@ internal sealed class MeshBuilder
         Triangle(i, i + 2, i + 3, normal);
     }
 
+    /// <summary>An axis-aligned box about <paramref name="centre"/>; UVs tile per metre times <paramref name="uvPerMetre"/> (0: one per face).</summary>
+    public void Box(Vector3 centre, Vector3 size, float uvPerMetre)
+    {
+        var h = size * 0.5f;
+        Vector2 Uv(float u, float v) => uvPerMetre > 0f ? new Vector2(u, v) * uvPerMetre : Vector2.One;
+        Vector3 P(float x, float y, float z) => centre + new Vector3(x, y, z);
+
+        // +X, −X, +Y, −Y, +Z, −Z
+        Quad(P(h.X, -h.Y, -h.Z), P(h.X, -h.Y, h.Z), P(h.X, h.Y, h.Z), P(h.X, h.Y, -h.Z), Vector3.UnitX, Uv(size.Z, size.Y));
+        Quad(P(-h.X, -h.Y, h.Z), P(-h.X, -h.Y, -h.Z), P(-h.X, h.Y, -h.Z), P(-h.X, h.Y, h.Z), -Vector3.UnitX, Uv(size.Z, size.Y));
+        Quad(P(-h.X, h.Y, -h.Z), P(h.X, h.Y, -h.Z), P(h.X, h.Y, h.Z), P(-h.X, h.Y, h.Z), Vector3.UnitY, Uv(size.X, size.Z));
+        Quad(P(-h.X, -h.Y, h.Z), P(h.X, -h.Y, h.Z), P(h.X, -h.Y, -h.Z), P(-h.X, -h.Y, -h.Z), -Vector3.UnitY, Uv(size.X, size.Z));
+        Quad(P(h.X, -h.Y, h.Z), P(-h.X, -h.Y, h.Z), P(-h.X, h.Y, h.Z), P(h.X, h.Y, h.Z), Vector3.UnitZ, Uv(size.X, size.Y));
+        Quad(P(-h.X, -h.Y, -h.Z), P(h.X, -h.Y, -h.Z), P(h.X, h.Y, -h.Z), P(-h.X, h.Y, -h.Z), -Vector3.UnitZ, Uv(size.X, size.Y));
+    }
+
     public Mesh Build(string name) => new(name, [.. vertices], [.. normals], [.. uvs], [.. indices]);
 }

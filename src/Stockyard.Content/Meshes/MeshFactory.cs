@@ -13,18 +13,31 @@ public static class MeshFactory
 {
     public static Mesh Box(Vector3 size, float uvPerMetre = 0f)
     {
-        var h = size * 0.5f;
         var b = new MeshBuilder();
-        Vector2 Uv(float u, float v) => uvPerMetre > 0f ? new Vector2(u, v) * uvPerMetre : Vector2.One;
-
-        // +X, −X, +Y, −Y, +Z, −Z
-        b.Quad(new(h.X, -h.Y, -h.Z), new(h.X, -h.Y, h.Z), new(h.X, h.Y, h.Z), new(h.X, h.Y, -h.Z), Vector3.UnitX, Uv(size.Z, size.Y));
-        b.Quad(new(-h.X, -h.Y, h.Z), new(-h.X, -h.Y, -h.Z), new(-h.X, h.Y, -h.Z), new(-h.X, h.Y, h.Z), -Vector3.UnitX, Uv(size.Z, size.Y));
-        b.Quad(new(-h.X, h.Y, -h.Z), new(h.X, h.Y, -h.Z), new(h.X, h.Y, h.Z), new(-h.X, h.Y, h.Z), Directions.Up, Uv(size.X, size.Z));
-        b.Quad(new(-h.X, -h.Y, h.Z), new(h.X, -h.Y, h.Z), new(h.X, -h.Y, -h.Z), new(-h.X, -h.Y, -h.Z), Directions.Down, Uv(size.X, size.Z));
-        b.Quad(new(h.X, -h.Y, h.Z), new(-h.X, -h.Y, h.Z), new(-h.X, h.Y, h.Z), new(h.X, h.Y, h.Z), Vector3.UnitZ, Uv(size.X, size.Y));
-        b.Quad(new(-h.X, -h.Y, -h.Z), new(h.X, -h.Y, -h.Z), new(h.X, h.Y, -h.Z), new(-h.X, h.Y, -h.Z), -Vector3.UnitZ, Uv(size.X, size.Y));
+        b.Box(Vector3.Zero, size, uvPerMetre);
         return b.Build($"Box {size.X}x{size.Y}x{size.Z}");
+    }
+
+    /// <summary>
+    /// A ladder of <paramref name="width"/> × <paramref name="height"/>: two rails of square bar and a rung
+    /// every <paramref name="rungSpacing"/> metres between them, the first one step up from the bottom.
+    /// </summary>
+    public static Mesh Ladder(float width, float height, float rungSpacing = 0.3f)
+    {
+        const float rail = 0.06f;
+        const float rung = 0.035f;
+        var b = new MeshBuilder();
+        var hy = height * 0.5f;
+        var railX = (width - rail) * 0.5f;
+        b.Box(new Vector3(-railX, 0f, 0f), new Vector3(rail, height, rail), 4f);
+        b.Box(new Vector3(railX, 0f, 0f), new Vector3(rail, height, rail), 4f);
+        var span = width - (2f * rail);
+        for (var y = rungSpacing; y < height - (rung * 2f); y += rungSpacing)
+        {
+            b.Box(new Vector3(0f, y - hy, 0f), new Vector3(span, rung, rung), 4f);
+        }
+
+        return b.Build($"Ladder {width}x{height}");
     }
 
     /// <summary>A horizontal quad at y = 0 facing up.</summary>

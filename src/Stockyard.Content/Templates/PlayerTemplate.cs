@@ -40,8 +40,8 @@ public static class PlayerTemplate
         {
             r.Mass = Mass;
 
-            // enough grip to stand on a 30 degree slope once slope sticking has stopped the slide
-            r.Friction = 0.6f;
+            // the movement states do all the braking; surface grip would brake slides and runs on top of them
+            r.Friction = 0f;
             r.FreezeRotation = true;
             r.Interpolate = true;
         });

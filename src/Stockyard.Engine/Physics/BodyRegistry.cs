@@ -101,6 +101,9 @@ internal sealed class BodyRegistry(JWorld jitter)
             jb.Position = c.Transform.Position;
             jb.Orientation = c.Transform.Rotation;
             jb.MotionType = MotionType.Static;
+
+            // a pair takes the larger friction, so a static surface lends none: the moving body's own decides
+            jb.Friction = 0f;
             pb.SyncedVersion = c.Transform.Version;
             Register(pb);
         }

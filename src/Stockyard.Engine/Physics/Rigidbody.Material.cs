@@ -6,7 +6,7 @@ public sealed partial class Rigidbody
     private float friction = 0.2f;
     private float restitution;
 
-    /// <summary>Coulomb friction against other surfaces; a pair uses the larger of its two values.</summary>
+    /// <summary>Coulomb friction against other surfaces; a pair uses the larger of its two values (static colliders have none of their own).</summary>
     public float Friction
     {
         get => friction;

@@ -12,6 +12,7 @@ namespace Stockyard.Engine.Ui;
 public sealed class TouchStick : Component, IPointerDownHandler, IInitializePotentialDragHandler, IDragHandler, IPointerUpHandler
 {
     private int? pointer;
+    private float deadZone = 0.1f;
 
     public string HorizontalAxis { get; set; } = InputState.Horizontal;
 
@@ -20,8 +21,12 @@ public sealed class TouchStick : Component, IPointerDownHandler, IInitializePote
     /// <summary>Canvas units from the centre to full deflection; half the rect's width when 0.</summary>
     public float Radius { get; set; }
 
-    /// <summary>Deflections below this fraction read as 0.</summary>
-    public float DeadZone { get; set; } = 0.1f;
+    /// <summary>Deflections below this fraction read as 0; beyond it the value grows from 0 to 1 at the rim.</summary>
+    public float DeadZone
+    {
+        get => deadZone;
+        set => deadZone = float.IsFinite(value) ? Math.Clamp(value, 0f, 0.9f) : deadZone;
+    }
 
     /// <summary>Moved with the finger; anchored at the stick's centre.</summary>
     public RectTransform? Knob { get; set; }
@@ -84,8 +89,23 @@ public sealed class TouchStick : Component, IPointerDownHandler, IInitializePote
             offset = Vector2.Normalize(offset);
         }
 
-        var value = offset.Length() < DeadZone ? Vector2.Zero : new Vector2(offset.X, -offset.Y);
-        Apply(value, offset * radius);
+        Apply(Deflection(offset, DeadZone), offset * radius);
+    }
+
+    /// <summary>
+    /// The axes for a finger <paramref name="offset"/> from the centre (canvas y down, at most 1 long): the
+    /// same direction, y up, with the dead zone cut out of the length so a push rises smoothly from 0 to 1.
+    /// </summary>
+    public static Vector2 Deflection(Vector2 offset, float deadZone)
+    {
+        var length = offset.Length();
+        if (length <= deadZone || length <= 0f)
+        {
+            return Vector2.Zero;
+        }
+
+        var scale = MathF.Min(1f, (length - deadZone) / (1f - deadZone)) / length;
+        return new Vector2(offset.X, -offset.Y) * scale;
     }
 
     private void Let()

@@ -29,8 +29,15 @@ public sealed class Ladder : Component
         return Transform.TransformPoint(new Vector3(local.X, local.Y, -climbDistance));
     }
 
-    protected override void OnTriggerStay(Collider other) =>
-        Water.PlayerBody(other)?.EnterMoveState(MoveType.Climb, SceneObject);
+    protected override void OnTriggerStay(Collider other)
+    {
+        // a climber who has just stepped off at the bottom is walking away; grabbing them again would stop them dead
+        var movement = Water.PlayerBody(other);
+        if (movement is not null && !(movement.GetMoveState(MoveType.Climb) is MoveStateClimb climb && climb.IsSteppingOff(this)))
+        {
+            movement.EnterMoveState(MoveType.Climb, SceneObject);
+        }
+    }
 
     protected override void OnTriggerExit(Collider other)
     {

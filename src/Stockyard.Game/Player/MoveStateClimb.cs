@@ -39,12 +39,16 @@ public sealed class MoveStateClimb : MovementState
             return;
         }
 
-        var position = playerMovement.Transform.Position;
-        if (position.Y < ladder.centre.Y && MathX.Angle(moveDir, ladder.Transform.Forward) > 90f && isGrounded)
+        if (IsSteppingOff(ladder))
         {
             playerMovement.EnterDefaultMoveState();
         }
     }
+
+    /// <summary>On the ground below the ladder's middle with the input pointing away from it: leaving, not climbing.</summary>
+    public bool IsSteppingOff(Ladder from) =>
+        isGrounded && playerMovement.Transform.Position.Y < from.centre.Y && moveInput.LengthSquared() > 0f &&
+        MathX.Angle(moveDir, from.Transform.Forward) > 90f;
 
     public override void ApplyFriction()
     {

@@ -13,6 +13,7 @@ public sealed class MoveStateCrouch : MovementState
     {
         if (isGrounded)
         {
+            KeepOverCrest();
             notGroundedTimer = 0f;
             return;
         }

@@ -7,7 +7,8 @@ public sealed class MoveStateRun : MovementState
 
     public override void CheckForStateChange()
     {
-        if (!isGrounded)
+        // over a crest the floor is back within a step or two; no fall in between
+        if (!KeepOverCrest() && !isGrounded)
         {
             playerMovement.EnterMoveState(MoveType.Fall);
         }

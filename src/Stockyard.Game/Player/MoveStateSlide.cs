@@ -47,6 +47,9 @@ public sealed class MoveStateSlide : MovementState
         ApplyVelocityClamp();
     }
 
+    /// <summary>A slide carries its momentum whatever the stick asks for.</summary>
+    protected override float PushScale => 1f;
+
     public override void CheckForStateChange()
     {
         if (isGrounded && playerMovement.normalAngle > SteepFloor)

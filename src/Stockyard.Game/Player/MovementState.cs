@@ -24,6 +24,15 @@ public abstract class MovementState
     /// <summary>Standing room a crouch needs overhead to stand up, whatever the states' heights.</summary>
     public const float StandingHeight = 2.5f;
 
+    /// <summary>Faces tilted further than this from the floor's up are steps to climb; flatter ones are slopes.</summary>
+    public const float StepFaceAngle = 75f;
+
+    /// <summary>How far below the feet a crest's flatter floor is looked for.</summary>
+    private const float CrestReach = 0.3f;
+
+    /// <summary>Seconds off the ground within which a crest still holds the body down.</summary>
+    private const float CrestTime = 0.1f;
+
     public MoveType moveType;
     public float moveSpeedFactor = 1f;
     public float maxSpeedFactor = 1f;
@@ -68,6 +77,19 @@ public abstract class MovementState
     }
 
     protected float FixedStep => playerMovement.Time.FixedDeltaTime;
+
+    /// <summary>
+    /// How much of the state's top speed the input asks for: a stick pushed part way asks for that part,
+    /// keys and a full push for all of it, and no input leaves the limit whole (momentum is braked, not cut).
+    /// </summary>
+    protected virtual float PushScale
+    {
+        get
+        {
+            var push = moveInput.Length();
+            return push is > 0f and < 1f ? push : 1f;
+        }
+    }
 
     /// <summary>A private copy for one player (the asset stays untouched).</summary>
     public MovementState Copy() => (MovementState)MemberwiseClone();
@@ -136,6 +158,13 @@ public abstract class MovementState
         if (isGrounded && slopeStickDelayTimer <= 0f)
         {
             rb.Drag = slopeStickAmount * slopeStickDrag;
+
+            // the body has no surface grip, so sticking also holds it against the pull down the slope
+            if (rb.UseGravity)
+            {
+                var pull = MathX.ProjectOnPlane(PhysicsWorld.For(playerMovement.World).Gravity, playerMovement.normalVector);
+                rb.AddForce(-pull * slopeStickAmount, ForceMode.Acceleration);
+            }
         }
 
         if (slopeStickDelayTimer > 0f)
@@ -151,21 +180,22 @@ public abstract class MovementState
     public virtual void ApplyMovementForce()
     {
         rb.AddForce(Directions.Down * 10f * FixedStep);
-        var relative = playerMovement.FindVelRelativeToLook();
-        var x = moveInput.X;
-        var y = moveInput.Y;
-        if ((x > 0f && relative.X > maxSpeed) || (x < 0f && relative.X < -maxSpeed))
+        var input = moveInput;
+        if (input == Vector2.Zero)
         {
-            x = 0f;
+            return;
         }
 
-        if ((y > 0f && relative.Y > maxSpeed) || (y < 0f && relative.Y < -maxSpeed))
+        // the push stops once the speed along the input's own direction is reached; a limit per axis
+        // would stop the larger part first and pull any push not straight or diagonal off its line
+        var relative = playerMovement.FindVelRelativeToLook();
+        if (Vector2.Dot(relative, Vector2.Normalize(input)) > maxSpeed * PushScale)
         {
-            y = 0f;
+            return;
         }
 
         var t = playerMovement.Transform;
-        var direction = MathX.SafeNormalize(MathX.ProjectOnPlane((t.Forward * y) + (t.Right * x), playerMovement.normalVector));
+        var direction = MathX.SafeNormalize(MathX.ProjectOnPlane((t.Forward * input.Y) + (t.Right * input.X), playerMovement.normalVector));
         rb.AddForce(direction * moveForce * FixedStep);
     }
 
@@ -181,7 +211,9 @@ public abstract class MovementState
         var low = playerMovement.Transform.Position + (Directions.Up * 0.01f);
         var high = low + (Directions.Up * 0.3f);
         var reach = colliderRadius + 0.1f;
-        if (physics.Raycast(low, direction, out _, reach, levelMask) && !physics.Raycast(high, direction, out _, reach, levelMask))
+        // only a near-vertical face is a step; a slope is walked by the pushing force, and pushed up at every step it would beat gravity
+        if (physics.Raycast(low, direction, out var face, reach, levelMask) && MathX.Angle(Directions.Up, face.Normal) > StepFaceAngle &&
+            !physics.Raycast(high, direction, out _, reach, levelMask))
         {
             rb.AddForce(Directions.Up * 2000f * FixedStep);
         }
@@ -189,7 +221,7 @@ public abstract class MovementState
 
     public virtual void ApplyVelocityClamp()
     {
-        var limit = isGrounded ? maxSpeed : playerMovement.baseMaxSpeed;
+        var limit = isGrounded ? maxSpeed * PushScale : playerMovement.baseMaxSpeed;
         var velocity = rb.Velocity;
         var horizontal = new Vector3(velocity.X, 0f, velocity.Z);
         var speed = horizontal.Length();
@@ -218,14 +250,53 @@ public abstract class MovementState
         return !PhysicsWorld.For(playerMovement.World).CheckCapsule(bottom, top, colliderRadius - 0.1f, levelMask);
     }
 
-    /// <summary>Scales the velocity down to <see cref="maxSpeed"/> in all three axes (swimming, climbing).</summary>
+    /// <summary>
+    /// Walking up a slope onto flatter ground, the body would carry its climb on into the air, and the
+    /// seam at the top kicks it up: on a slope the body keeps to its plane, and just off one and rising,
+    /// with a flatter floor right below the feet, the part of the velocity leaving that floor goes.
+    /// True when it found such a floor.
+    /// </summary>
+    protected bool KeepOverCrest()
+    {
+        var velocity = rb.Velocity;
+        if (velocity.Y <= 0f || playerMovement.normalAngle < 1f || playerMovement.aerialDuration > CrestTime)
+        {
+            return false;
+        }
+
+        // on the slope itself nothing but an edge's kick moves the body off it
+        var off = Vector3.Dot(velocity, playerMovement.normalVector);
+        if (isGrounded && off > 0f)
+        {
+            velocity -= playerMovement.normalVector * off;
+            rb.Velocity = velocity;
+        }
+
+        var origin = playerMovement.Transform.Position + (Directions.Up * 0.1f);
+        if (!PhysicsWorld.For(playerMovement.World).Raycast(origin, Directions.Down, out var floor, 0.1f + CrestReach, levelMask) ||
+            !playerMovement.IsFloor(floor.Normal) || MathX.Angle(Directions.Up, floor.Normal) > playerMovement.normalAngle - 1f)
+        {
+            return false;
+        }
+
+        var away = Vector3.Dot(velocity, floor.Normal);
+        if (away > 0f)
+        {
+            rb.Velocity = velocity - (floor.Normal * away);
+        }
+
+        return true;
+    }
+
+    /// <summary>Scales the velocity down to <see cref="maxSpeed"/> (for the push) in all three axes (swimming, climbing).</summary>
     protected void ClampFullSpeed()
     {
         var velocity = rb.Velocity;
         var speed = velocity.Length();
-        if (speed > maxSpeed)
+        var limit = maxSpeed * PushScale;
+        if (speed > limit)
         {
-            rb.Velocity = velocity / speed * maxSpeed;
+            rb.Velocity = velocity / speed * limit;
         }
     }
 }

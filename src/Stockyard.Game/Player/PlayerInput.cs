@@ -196,7 +196,8 @@ public sealed class PlayerInput : Component
 
         UpdateMoveStateInput();
         var raw = InputManager.instance?.GetRawAxis() ?? Vector2.Zero;
-        moveInput = raw.LengthSquared() > 0f ? Vector2.Normalize(raw) : Vector2.Zero;
+        // keys on a diagonal are no faster, but a stick pushed part way keeps its part
+        moveInput = raw.LengthSquared() > 1f ? Vector2.Normalize(raw) : raw;
         if (InputManager.instance?.GetJumpDown() == true)
         {
             playerMovement.QueueMoveState(MoveType.Jump, 0.3f);

@@ -14,6 +14,7 @@ public class MeshFactoryTests
         { "cylinder", MeshFactory.Cylinder(0.5f, 2f, 32), MathF.PI * 0.25f * 2f },
         { "sphere", MeshFactory.Sphere(1f, 32, 24), 4f / 3f * MathF.PI },
         { "capsule", MeshFactory.Capsule(0.5f, 2f, 32, 24), (MathF.PI * 0.25f * 1f) + (4f / 3f * MathF.PI * 0.125f) },
+        { "ladder: two rails and nine rungs", MeshFactory.Ladder(0.6f, 3f), (2f * 0.06f * 0.06f * 3f) + (9f * 0.48f * 0.035f * 0.035f) },
     };
 
     /// <summary>The divergence theorem: a closed surface whose faces all point out encloses a positive volume equal to the shape's.</summary>

@@ -169,6 +169,24 @@ public sealed class RigidbodyTests
         Assert.InRange(joint.CurrentDistance, 0.95f, 2.05f);
     }
 
+    [Theory]
+    [InlineData(0f, 4.9f, 5.01f)]
+    [InlineData(0.5f, 0f, 0.05f)]
+    public void A_body_sliding_on_static_ground_is_braked_by_its_own_friction_alone(float friction, float minSpeed, float maxSpeed)
+    {
+        var scene = new PhysicsScene();
+        scene.Floor();
+        var rb = scene.Box("Crate", new Vector3(0f, 0.5f, 0f), new Vector3(1f), mass: 1f).GetComponent<Rigidbody>()!;
+        rb.FreezeRotation = true;
+        rb.Friction = friction;
+        scene.Step(10);
+        rb.Velocity = new Vector3(5f, 0f, 0f);
+
+        scene.Step(75);
+
+        Assert.InRange(rb.Velocity.X, minSpeed, maxSpeed);
+    }
+
     [Fact]
     public void TwoIdenticalWorldsEndBitIdentical()
     {

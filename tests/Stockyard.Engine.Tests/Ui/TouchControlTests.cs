@@ -19,6 +19,21 @@ public class TouchControlTests
 
     private InputState Input => f.World.Input;
 
+    /// <summary>The push's own direction, y up, and its length less the dead zone (0.1), reaching 1 at the rim.</summary>
+    [Theory]
+    [InlineData(0.05f, 0f, 0f, 0f)]
+    [InlineData(0.1f, 0f, 0f, 0f)]
+    [InlineData(0.55f, 0f, 0.5f, 0f)]
+    [InlineData(0f, -1f, 0f, 1f)]
+    [InlineData(0.1736f, -0.9848f, 0.1736f, 0.9848f)]
+    [InlineData(-0.3889f, 0.3889f, -0.3536f, -0.3536f)]
+    public void StickDeflectionKeepsTheDirectionAndRampsFromTheDeadZone(float x, float y, float axisX, float axisY)
+    {
+        var value = TouchStick.Deflection(new Vector2(x, y), 0.1f);
+        Assert.Equal(axisX, value.X, 3);
+        Assert.Equal(axisY, value.Y, 3);
+    }
+
     [Fact]
     public void TheStickFeedsTheMovementAxesWithTheMouse()
     {
@@ -105,7 +120,7 @@ public class TouchControlTests
         f.Pointer.Touch(1, 1165f, 605f);
         f.Step(2);
         Assert.True(Input.GetKey(KeyCode.K));
-        Assert.Equal(139f / 140f, Input.GetAxisRaw(InputState.Horizontal), 3);
+        Assert.Equal(((139f / 140f) - 0.1f) / 0.9f, Input.GetAxisRaw(InputState.Horizontal), 3);
 
         set.SetActive(false);
         f.Step(2);

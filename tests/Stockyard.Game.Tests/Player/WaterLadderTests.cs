@@ -1,5 +1,7 @@
 using System.Numerics;
 using Stockyard.Engine.Input;
+using Stockyard.Engine.Physics;
+using Stockyard.Engine.Rendering;
 using Stockyard.Game.Hud;
 using Stockyard.Game.Player;
 
@@ -65,6 +67,31 @@ public class WaterLadderTests
         rig.Host.Manual.Hold(KeyCode.W);
         rig.RunFor(1f);
         Assert.True(rig.Position.Y < 0.1f, $"lifted to {rig.Position}");
+    }
+
+    [Fact]
+    public void Every_ladder_shows_rails_and_rungs_standing_against_its_wall_over_its_full_height()
+    {
+        var rig = new PlayerRig();
+        var ladders = rig.World.FindObjectsOfType<Ladder>();
+        Assert.Equal(3, ladders.Count);
+        foreach (var ladder in ladders)
+        {
+            var volume = (BoxCollider)ladder.meshCollider!;
+            var renderers = new List<MeshRenderer>();
+            ladder.SceneObject.GetComponentsInChildren(renderers);
+            var model = Assert.Single(renderers);
+            var mesh = model.Mesh!;
+            var low = mesh.Vertices.Aggregate(Vector3.Min);
+            var high = mesh.Vertices.Aggregate(Vector3.Max);
+            Assert.Equal(volume.Size.Y, high.Y - low.Y, 0.01f);
+            Assert.InRange(high.X - low.X, 0.3f, volume.Size.X);
+
+            // at the far side of the volume, where the wall is, and with more than a rung a metre
+            var wall = ladder.Transform.Position + (ladder.Transform.Forward * (volume.Size.Z / 2f));
+            Assert.InRange(Vector3.Distance(wall with { Y = 0f }, model.Transform.Position with { Y = 0f }), 0f, 0.1f);
+            Assert.True(mesh.Indices.Length / 36 > 2 + (volume.Size.Y * 3f), $"{mesh.Indices.Length / 36} bars on {ladder.SceneObject.Name}");
+        }
     }
 
     [Fact]
