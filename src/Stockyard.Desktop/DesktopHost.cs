@@ -109,8 +109,8 @@ public sealed class DesktopHost
                 Recorder?.BeginFrame(frameTime);
                 world.Simulate(frameTime);
                 Raylib.BeginDrawing();
-                renderer.Draw(registry, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.Time.RealTime);
-                ui.Draw();
+                renderer.Draw(registry, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.Time.RealTime, display.Brightness);
+                ui.Draw(brightnessApplied: renderer.AppliedBrightness);
                 if (last && options.Screenshot is not null && !SaveScreenshot(options.Screenshot))
                 {
                     exitCode = 1;

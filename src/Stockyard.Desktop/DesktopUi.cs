@@ -64,10 +64,14 @@ public sealed class DesktopUi : IDisposable
         }
     }
 
-    /// <summary>Call after the 3D image is drawn, before the frame ends.</summary>
-    public void Draw()
+    /// <summary>Call after the 3D image is drawn (with the brightness in it, when the renderer says so), before the frame ends.</summary>
+    public void Draw(bool brightnessApplied = false)
     {
-        UiDrawer.ApplyBrightness(display.Brightness, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!brightnessApplied)
+        {
+            UiDrawer.ApplyBrightness(display.Brightness, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+
         if (world.GetSystem<UiSystem>() is { } ui)
         {
             drawer.Draw(ui.DrawList);
