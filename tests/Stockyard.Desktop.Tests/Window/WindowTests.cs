@@ -77,6 +77,29 @@ public class WindowTests
         Assert.True(brightNoise < 1.3f * noise, $"the noise grew from {noise} to {brightNoise} with the brightness");
     }
 
+    /// <summary>--fps caps the window's frame rate: 30 frames at 20 a second take a second and a half of frame time.</summary>
+    [WindowFact]
+    public void TheFrameRateAskedForCapsTheWindow()
+    {
+        AssertDisplay();
+        var trace = Path.Combine(Path.GetTempPath(), $"stockyard-fps-{Environment.ProcessId}.jsonl");
+        try
+        {
+            var (code, _, errors) = GameProcess.Run(false, "--windowed", "--size", "320x180", "--scene", "100", "--frames", "30", "--fps", "20", "--trace", trace);
+            Assert.True(code == 0, errors);
+            var lines = TraceFile.Lines(trace);
+            var first = System.Text.Json.Nodes.JsonNode.Parse(lines[0])!["time"]!.GetValue<float>();
+            var last = System.Text.Json.Nodes.JsonNode.Parse(lines[^1])!["time"]!.GetValue<float>();
+
+            // the first frame's time is whatever the start took; the 29 after it are paced at 1/20 s
+            Assert.InRange((last - first) / (lines.Count - 1), 0.045f, 0.07f);
+        }
+        finally
+        {
+            File.Delete(trace);
+        }
+    }
+
     /// <summary>A key and a mouse button pressed through X reach the game (L flashlight, left button attack).</summary>
     [WindowFact]
     public void KeysAndButtonsInjectedThroughXReachTheGame()
