@@ -101,7 +101,7 @@ public sealed class DesktopHost
                 }
 
                 HandleWindowKeys(display);
-                ApplyDisplay(display, input, ref cursorCaptured, world);
+                ApplyDisplay(display, input, ref cursorCaptured, world, Recorder);
                 Recorder?.Window(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused());
 
                 ui.BeforeFrame();
@@ -144,7 +144,7 @@ public sealed class DesktopHost
         }
     }
 
-    private static void ApplyDisplay(Display display, RaylibInput input, ref bool cursorCaptured, World world)
+    private static void ApplyDisplay(Display display, RaylibInput input, ref bool cursorCaptured, World world, InputRecorder? recorder)
     {
         if (display.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
@@ -157,6 +157,7 @@ public sealed class DesktopHost
         {
             // keys held while focus leaves would never see their release
             world.Input.ReleaseAll();
+            recorder?.ReleaseAll();
             input.Reset();
         }
 

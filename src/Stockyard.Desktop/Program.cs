@@ -223,6 +223,7 @@ public static class Program
         var recorded = script is { IsRecording: true } && options.Fps is null ? script.FrameTimes : null;
         if (recorded is not null && host.Script is { } replay)
         {
+            replay.ByFrame = true;
             replay.WindowEvent += e => HeadlessWindow.Apply(host.World, e);
         }
 

@@ -157,6 +157,7 @@ public sealed class InputRecorder : IInputRecorder, IDisposable
         }
     }
 
+    /// <summary>The host let every key go (the window lost focus); call it where the host does.</summary>
     public void ReleaseAll()
     {
         horizontal = vertical = 0f;

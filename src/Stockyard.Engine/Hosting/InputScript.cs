@@ -17,7 +17,8 @@ namespace Stockyard.Engine.Hosting;
 /// 3.50 touch 1 200 300    # finger 1 down or moving; "touch 1 end" lifts it
 /// </code>
 /// A recording (<c>--record</c>) adds <c>TIME frame SECONDS</c> before each frame's events, and the window's
-/// <c>screen W H</c>, <c>focus on|off</c> and <c>release all</c>: its events then play by frame, not by time.
+/// <c>screen W H</c>, <c>focus on|off</c> and <c>release all</c>; a host that runs its frame times plays its
+/// events by frame (<see cref="ScriptedInput.ByFrame"/>).
 /// </summary>
 public sealed class InputScript
 {
@@ -34,7 +35,7 @@ public sealed class InputScript
         FrameTimes = frameTimes;
     }
 
-    /// <summary>Events in time order (frame order for a recording); lines with equal times keep their order.</summary>
+    /// <summary>Events in time order (written order for a recording); lines with equal times keep their order.</summary>
     public IReadOnlyList<InputScriptEvent> Events { get; }
 
     /// <summary>A recording's frame times in seconds, in order; empty for a script written by hand.</summary>

@@ -2,7 +2,7 @@ using Stockyard.Engine.Input;
 
 namespace Stockyard.Engine.Hosting;
 
-/// <summary>Plays an input script into the world, one frame's worth of events at a time (by frame for a recording).</summary>
+/// <summary>Plays an input script into the world, one frame's worth of events at a time.</summary>
 public sealed class ScriptedInput(InputScript script) : IInputSource
 {
     private readonly List<KeyCode> releaseNextFrame = [];
@@ -13,6 +13,12 @@ public sealed class ScriptedInput(InputScript script) : IInputSource
     public InputScript Script { get; } = script;
 
     public bool Finished => next >= Script.Events.Count && releaseNextFrame.Count == 0;
+
+    /// <summary>
+    /// Play a recording's events on the frames they were recorded in, not by time: for a host that runs
+    /// the recording's own frame times (elsewhere the times are the better guide).
+    /// </summary>
+    public bool ByFrame { get; set; }
 
     /// <summary>A window event (screen size, focus) for the host to apply; raised during the frame's input poll.</summary>
     public event Action<InputScriptEvent>? WindowEvent;
@@ -29,7 +35,7 @@ public sealed class ScriptedInput(InputScript script) : IInputSource
         releasing.Clear();
 
         var events = Script.Events;
-        if (Script.IsRecording)
+        if (ByFrame && Script.IsRecording)
         {
             while (next < events.Count && events[next].Frame <= frame)
             {

@@ -18,6 +18,4 @@ public interface IInputRecorder
     void Scroll(float amount);
 
     void Axis(string axis, float value);
-
-    void ReleaseAll();
 }

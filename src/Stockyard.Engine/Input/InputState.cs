@@ -140,7 +140,6 @@ public sealed class InputState
     /// <summary>Lets every key and axis go, as when the window loses focus.</summary>
     public void ReleaseAll()
     {
-        Recorder?.ReleaseAll();
         Array.Clear(physical);
         Array.Clear(virtualKeys);
         Array.Clear(pointerHeld);

@@ -43,6 +43,11 @@ public sealed class FrameRateAndReplayTests : IDisposable
         var replayed = Run("--headless", "--scene", "3", "--input", recording, "--trace", Path.Combine(folder, "replayed.jsonl"));
         Assert.Equal(played.Select(TraceFile.State), replayed.Select(TraceFile.State));
         Assert.Contains("0.033333335 frame 0.033333335", System.IO.File.ReadAllText(recording), StringComparison.Ordinal);
+
+        // at another rate the recording plays by its times, as a script written by hand does
+        var faster = Run("--headless", "--scene", "3", "--fps", "60", "--frames", "400", "--input", recording, "--trace", Path.Combine(folder, "faster.jsonl"));
+        var (a, b) = (TraceFile.Position(played[^1]), TraceFile.Position(faster[^1]));
+        Assert.True(MathF.Sqrt(a.Zip(b, (x, y) => (x - y) * (x - y)).Sum()) < 0.1f, $"[{string.Join(", ", a)}] against [{string.Join(", ", b)}]");
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

@@ -101,7 +101,7 @@ public class InputScriptTests
 
         // a frame of no time still takes the events recorded in it, and only those
         var world = new World();
-        var played = new ScriptedInput(script);
+        var played = new ScriptedInput(script) { ByFrame = true };
         var window = new List<InputScriptAction>();
         played.WindowEvent += e => window.Add(e.Action);
         world.Input.AddSource(played);
@@ -138,6 +138,7 @@ public class InputScriptTests
         world.StepFrame(0.5f);
         recorder.EndFrame();
         world.Input.ReleaseAll();
+        recorder.ReleaseAll();
         recorder.Window(800, 600, hasFocus: false);
         recorder.BeginFrame(0.01f);
         world.StepFrame(0.01f);
