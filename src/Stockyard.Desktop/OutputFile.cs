@@ -3,6 +3,28 @@ namespace Stockyard.Desktop;
 /// <summary>Checks a file the command line asks the game to write, before anything is played.</summary>
 internal static class OutputFile
 {
+    /// <summary>Two options naming one file where one of them writes it (the game would overwrite what it reads), or null.</summary>
+    public static string? Clash(DesktopOptions options)
+    {
+        (string Option, string? Path, bool Writes)[] files =
+        [
+            ("--level", options.LevelFile, false), ("--input", options.InputFile, false),
+            ("--screenshot", options.Screenshot, true), ("--trace", options.TraceFile, true), ("--record", options.RecordFile, true),
+        ];
+        for (var i = 0; i < files.Length; i++)
+        {
+            for (var j = i + 1; j < files.Length; j++)
+            {
+                if (files[j].Writes && files[i].Path is { } a && files[j].Path is { } b && Same(a, b))
+                {
+                    return $"{files[j].Option} and {files[i].Option} name the same file, {b}: give another file to {files[j].Option}.";
+                }
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Why <paramref name="path"/> cannot be written, or null when it can (nothing is left behind).</summary>
     public static string? Problem(string option, string path)
     {
@@ -42,6 +64,18 @@ internal static class OutputFile
         catch (IOException e)
         {
             return $"{option}: cannot write {path}: {e.Message}";
+        }
+    }
+
+    private static bool Same(string a, string b)
+    {
+        try
+        {
+            return Path.GetFullPath(a) == Path.GetFullPath(b);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
         }
     }
 }

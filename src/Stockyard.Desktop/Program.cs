@@ -119,6 +119,11 @@ public static class Program
             }
         }
 
+        if (OutputFile.Clash(options) is { } clash)
+        {
+            return Fail(clash);
+        }
+
         if (options.Fps is < MinFps or > MaxFps)
         {
             return Fail($"--fps takes a whole number from {MinFps} to {MaxFps}, not {options.Fps}.");
@@ -126,11 +131,6 @@ public static class Program
 
         if (options.RecordFile is { } recordFile)
         {
-            if (options.InputFile is { } played && Path.GetFullPath(played) == Path.GetFullPath(recordFile))
-            {
-                return Fail("--record would overwrite the --input script it plays; give another file.");
-            }
-
             if (OutputFile.Problem("--record", recordFile) is { } unwritable)
             {
                 return Fail(unwritable);

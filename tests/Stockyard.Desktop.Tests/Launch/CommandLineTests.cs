@@ -28,6 +28,8 @@ public class CommandLineTests
         { ["--headless", "--frames", "2", "--trace", "/nonexistent/t.jsonl"], "the folder /nonexistent does not exist" },
         { ["--headless", "--frames", "2", "--record", "/tmp"], "is a folder" },
         { ["--headless", "--frames", "2", "--level", "/tmp"], "/tmp: this is a folder" },
+        { ["--headless", "--frames", "2", "--input", "moves.txt", "--record", "moves.txt"], "--record and --input name the same file" },
+        { ["--headless", "--frames", "2", "--level", "a.json", "--trace", "./a.json"], "--trace and --level name the same file" },
     };
 
     [Theory]
