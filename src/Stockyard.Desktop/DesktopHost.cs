@@ -29,11 +29,15 @@ public sealed class DesktopHost
         this.trace = trace;
     }
 
+    /// <summary>Writes the session's input as a replayable script, when asked.</summary>
+    public InputRecorder? Recorder { get; init; }
+
     /// <summary>Runs until the window closes or the frame count is reached; returns the exit code.</summary>
     public int Run()
     {
         var font = FontSource.Load(FontSource.DefaultDirectory, out var fontProblem);
-        var flags = ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0);
+        // a frame rate asked for on the command line is kept, not rounded to the monitor's by vsync
+        var flags = ConfigFlags.ResizableWindow | (options.VSync && options.Fps is null ? ConfigFlags.VSyncHint : 0);
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.Width, options.Height, "Stockyard");
@@ -73,6 +77,8 @@ public sealed class DesktopHost
             world.Input.AddSource(new ScriptedInput(script));
         }
 
+        Recorder?.Attach(world);
+
         var registry = world.GetSystem<RenderRegistry>() ?? world.AddSystem(new RenderRegistry());
         var exitCode = 0;
         var sound = new RaylibAudioDevice(world.Log);
@@ -95,13 +101,16 @@ public sealed class DesktopHost
                 }
 
                 HandleWindowKeys(display);
-                ApplyDisplay(display, input, ref cursorCaptured, world);
+                ApplyDisplay(display, input, ref cursorCaptured, world, Recorder);
+                Recorder?.Window(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused());
 
                 ui.BeforeFrame();
-                world.Simulate(Raylib.GetFrameTime());
+                var frameTime = Raylib.GetFrameTime();
+                Recorder?.BeginFrame(frameTime);
+                world.Simulate(frameTime);
                 Raylib.BeginDrawing();
-                renderer.Draw(registry, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.Time.RealTime);
-                ui.Draw();
+                renderer.Draw(registry, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.Time.RealTime, display.Brightness);
+                ui.Draw(brightnessApplied: renderer.AppliedBrightness);
                 if (last && options.Screenshot is not null && !SaveScreenshot(options.Screenshot))
                 {
                     exitCode = 1;
@@ -109,6 +118,7 @@ public sealed class DesktopHost
 
                 Raylib.EndDrawing();
                 world.FinishFrame();
+                Recorder?.EndFrame();
                 trace?.Record(world);
                 frames++;
                 if (last)
@@ -134,7 +144,7 @@ public sealed class DesktopHost
         }
     }
 
-    private static void ApplyDisplay(Display display, RaylibInput input, ref bool cursorCaptured, World world)
+    private static void ApplyDisplay(Display display, RaylibInput input, ref bool cursorCaptured, World world, InputRecorder? recorder)
     {
         if (display.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
@@ -147,6 +157,7 @@ public sealed class DesktopHost
         {
             // keys held while focus leaves would never see their release
             world.Input.ReleaseAll();
+            recorder?.ReleaseAll();
             input.Reset();
         }
 

@@ -34,4 +34,10 @@ public sealed record DesktopOptions
     public string? TraceFile { get; init; }
 
     public int TraceEvery { get; init; } = 1;
+
+    /// <summary>Frames a second: a headless run's fixed frame time, the window's frame-rate cap; null for the defaults.</summary>
+    public int? Fps { get; init; }
+
+    /// <summary>Where to write the session's input as a replayable script, if anywhere.</summary>
+    public string? RecordFile { get; init; }
 }

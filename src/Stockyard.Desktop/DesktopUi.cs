@@ -20,6 +20,7 @@ public sealed class DesktopUi : IDisposable
     private readonly RaylibInput input;
     private readonly Display display;
     private readonly UiDrawer drawer;
+    private readonly int? fixedFrameRate;
     private int appliedFrameRate = -1;
     private float loggedTimeScale = 1f;
 
@@ -29,6 +30,7 @@ public sealed class DesktopUi : IDisposable
         this.input = input;
         display = world.GetSystem<Display>() ?? world.AddSystem(new Display());
         display.KeepWindowed = options.Windowed;
+        fixedFrameRate = options.Fps;
         drawer = new UiDrawer(world.Log, font);
         world.Input.AddSource(new RaylibTouch());
         world.Scenes.SceneLoaded += (scene, _) => world.Log.Info($"Scene {scene.BuildIndex} ({scene.Name}) loaded");
@@ -47,9 +49,10 @@ public sealed class DesktopUi : IDisposable
         ui.MouseEnabled = !display.CursorCaptured;
         input.PointerOnUi = ui.MouseEnabled && (ui.IsPointerCaptured || ui.IsMouseOverUi);
 
-        if (display.TargetFrameRate != appliedFrameRate)
+        var frameRate = fixedFrameRate ?? display.TargetFrameRate;
+        if (frameRate != appliedFrameRate)
         {
-            appliedFrameRate = display.TargetFrameRate;
+            appliedFrameRate = frameRate;
             Raylib.SetTargetFPS(appliedFrameRate);
         }
 
@@ -61,10 +64,14 @@ public sealed class DesktopUi : IDisposable
         }
     }
 
-    /// <summary>Call after the 3D image is drawn, before the frame ends.</summary>
-    public void Draw()
+    /// <summary>Call after the 3D image is drawn (with the brightness in it, when the renderer says so), before the frame ends.</summary>
+    public void Draw(bool brightnessApplied = false)
     {
-        UiDrawer.ApplyBrightness(display.Brightness, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!brightnessApplied)
+        {
+            UiDrawer.ApplyBrightness(display.Brightness, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+
         if (world.GetSystem<UiSystem>() is { } ui)
         {
             drawer.Draw(ui.DrawList);

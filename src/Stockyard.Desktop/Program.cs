@@ -16,24 +16,40 @@ public static class Program
     /// <summary>Exit code for bad arguments or an environment that cannot run the game.</summary>
     public const int UsageError = 2;
 
+    public const int MinFps = 10;
+    public const int MaxFps = 1000;
+
     public static int Main(string[] args)
     {
         var windowed = new Option<bool>("--windowed") { Description = "Stay in a window instead of full screen." };
         var size = new Option<string?>("--size") { Description = "Window size, such as 1280x720.", HelpName = "WxH" };
-        var scene = new Option<int?>("--scene") { Description = "Build index of the scene to start in.", HelpName = "N" };
-        var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers.", HelpName = "N" };
+        var scene = WholeNumberOption.Create("--scene", "Build index of the scene to start in.", 0);
+        var seed = WholeNumberOption.Create("--seed", "Seed of the game's random numbers.", int.MinValue);
         var headless = new Option<bool>("--headless") { Description = "Run the game with no window and no graphics." };
-        var frames = new Option<int?>("--frames") { Description = "Stop after this many frames.", HelpName = "N" };
+        var frames = WholeNumberOption.Create("--frames", "Stop after this many frames.", 1);
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file.", HelpName = "FILE" };
-        var input = new Option<string?>("--input") { Description = "Play a timed input script (see InputScript).", HelpName = "FILE" };
+        var input = new Option<string?>("--input")
+        {
+            Description = "Play a timed input script: one event a line, '#' starts a comment, times in seconds: "
+                          + "'TIME down|up|press KEY' (keys by name: " + InputScriptKeys.Examples + "), 'TIME mouse DX DY', "
+                          + "'TIME button left|right|middle down|up', 'TIME pointer X Y', 'TIME scroll N', "
+                          + "'TIME axis Horizontal|Vertical|MouseX|MouseY VALUE', 'TIME touch ID X Y', 'TIME touch ID end'.",
+            HelpName = "FILE",
+        };
+        var fps = WholeNumberOption.Create("--fps", $"Frames a second: the fixed frame time of a headless run, the frame-rate cap of the window ({MinFps} to {MaxFps}).", MinFps, MaxFps);
+        var record = new Option<string?>("--record")
+        {
+            Description = "Write this session's input, with the frame times it ran at, as an input script that --headless --input replays to the same trace (give the same --scene, --level, --seed).",
+            HelpName = "FILE",
+        };
         var touch = new Option<bool>("--touch") { Description = "Show the on-screen touch controls." };
         var level = new Option<string?>("--level") { Description = "Play a level described in a JSON file as the first level.", HelpName = "FILE" };
         var trace = new Option<string?>("--trace") { Description = "Write the game's state to a file, one JSON object per line.", HelpName = "FILE" };
-        var traceEvery = new Option<int>("--trace-every") { Description = "Trace every Nth frame (default 1).", HelpName = "N", DefaultValueFactory = _ => 1 };
+        var traceEvery = WholeNumberOption.Create("--trace-every", "Trace every Nth frame (default 1).", 1);
 
         var root = new RootCommand("Stockyard: a first-person horror action game.")
         {
-            windowed, size, scene, seed, headless, frames, screenshot, input, touch, level, trace, traceEvery,
+            windowed, size, scene, seed, headless, frames, screenshot, input, touch, level, trace, traceEvery, fps, record,
         };
         root.SetAction(parse =>
         {
@@ -48,7 +64,7 @@ public static class Program
                 Width = width,
                 Height = height,
                 Scene = parse.GetValue(scene),
-                Seed = parse.GetValue(seed),
+                Seed = parse.GetValue(seed) ?? 0,
                 Headless = parse.GetValue(headless),
                 Frames = parse.GetValue(frames),
                 Screenshot = parse.GetValue(screenshot),
@@ -56,7 +72,9 @@ public static class Program
                 Touch = parse.GetValue(touch),
                 LevelFile = parse.GetValue(level),
                 TraceFile = parse.GetValue(trace),
-                TraceEvery = parse.GetValue(traceEvery),
+                TraceEvery = parse.GetValue(traceEvery) ?? 1,
+                Fps = parse.GetValue(fps),
+                RecordFile = parse.GetValue(record),
             };
             return Run(options);
         });
@@ -94,6 +112,29 @@ public static class Program
             if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             {
                 return Fail($"--screenshot writes PNG files; give a name ending in .png, not {shot}.");
+            }
+
+            if (OutputFile.Problem("--screenshot", shot) is { } unwritable)
+            {
+                return Fail(unwritable);
+            }
+        }
+
+        if (OutputFile.Clash(options) is { } clash)
+        {
+            return Fail(clash);
+        }
+
+        if (options.Fps is < MinFps or > MaxFps)
+        {
+            return Fail($"--fps takes a whole number from {MinFps} to {MaxFps}, not {options.Fps}.");
+        }
+
+        if (options.RecordFile is { } recordFile)
+        {
+            if (OutputFile.Problem("--record", recordFile) is { } unwritable)
+            {
+                return Fail(unwritable);
             }
         }
 
@@ -144,6 +185,11 @@ public static class Program
         TraceWriter? trace = null;
         if (options.TraceFile is { } traceFile)
         {
+            if (OutputFile.Problem("--trace", traceFile) is { } unwritable)
+            {
+                return Fail(unwritable);
+            }
+
             try
             {
                 trace = TraceWriter.Create(traceFile, options.TraceEvery);
@@ -154,18 +200,20 @@ public static class Program
             }
         }
 
+        using var recorder = options.RecordFile is { } path ? new InputRecorder(new StreamWriter(path), RecordingHeader(options)) : null;
         using (trace)
         {
             return options.Headless
-                ? RunHeadless(options, script, startScene, scenes, trace)
-                : new DesktopHost(options, script, startScene, scenes, trace).Run();
+                ? RunHeadless(options, script, startScene, scenes, trace, recorder)
+                : new DesktopHost(options, script, startScene, scenes, trace) { Recorder = recorder }.Run();
         }
     }
 
-    private static int RunHeadless(DesktopOptions options, InputScript? script, int startScene, IReadOnlyList<SceneDefinition> scenes, TraceWriter? trace)
+    private static int RunHeadless(DesktopOptions options, InputScript? script, int startScene, IReadOnlyList<SceneDefinition> scenes, TraceWriter? trace, InputRecorder? recorder)
     {
         var host = new HeadlessHost(scenes, new HeadlessHostOptions
         {
+            FrameTime = options.Fps is { } perSecond ? 1f / perSecond : 1f / 60f,
             Seed = options.Seed,
             Script = script,
             CaptureLog = false,
@@ -178,7 +226,16 @@ public static class Program
                 world.GetSystem<Display>()!.TouchControls = options.Touch;
             },
         });
-        var frames = options.Frames ?? (script is null ? 0 : (int)MathF.Ceiling(script.Duration / host.FrameTime) + 2);
+        // a recording plays at the frame times it ran at, unless --fps asks for another rate
+        var recorded = script is { IsRecording: true } && options.Fps is null ? script.FrameTimes : null;
+        if (recorded is not null && host.Script is { } replay)
+        {
+            replay.ByFrame = true;
+            replay.WindowEvent += e => HeadlessWindow.Apply(host.World, e);
+        }
+
+        recorder?.Attach(host.World);
+        var frames = options.Frames ?? recorded?.Count ?? (script is null ? 0 : (int)MathF.Ceiling(script.Duration / host.FrameTime) + 2);
         if (frames <= 0)
         {
             return Fail("--headless runs a fixed number of frames: give --frames N (or an --input script to play to its end).");
@@ -191,11 +248,45 @@ public static class Program
 
         for (var i = 0; i < frames; i++)
         {
-            host.Step();
+            var frameTime = recorded is not null && i < recorded.Count ? recorded[i] : host.FrameTime;
+            recorder?.BeginFrame(frameTime);
+            if (recorded is not null)
+            {
+                HeadlessWindow.BeforeFrame(host.World);
+                host.World.StepFrame(frameTime);
+            }
+            else
+            {
+                host.Step();
+            }
+
+            recorder?.EndFrame();
             trace?.Record(host.World);
         }
 
         return 0;
+    }
+
+    private static string RecordingHeader(DesktopOptions options)
+    {
+        var replay = new List<string> { "--headless" };
+        if (options.Scene is { } scene)
+        {
+            replay.Add($"--scene {scene}");
+        }
+
+        if (options.LevelFile is { } level)
+        {
+            replay.Add($"--level {level}");
+        }
+
+        replay.Add($"--seed {options.Seed}");
+        if (options.Touch)
+        {
+            replay.Add("--touch");
+        }
+
+        return $"Stockyard input recording; replay with: {string.Join(' ', replay)} --input {options.RecordFile}";
     }
 
     private static bool TryBuildOptions(string? size, out int width, out int height, out string problem)

@@ -4,8 +4,9 @@ using System.Text.Json.Serialization;
 namespace Stockyard.Content.Assets;
 
 /// <summary>
-/// Reads asset records from JSON strictly: unknown fields, missing required fields, wrong types and
-/// trailing data are errors naming the file and the JSON path.
+/// Reads asset records from JSON strictly: unknown or repeated fields, missing required fields, wrong
+/// types, numbers too large to hold, null list entries and trailing data are errors naming the file,
+/// the JSON path and the problem in words (never the serializer's own).
 /// </summary>
 public static class AssetJson
 {
@@ -15,12 +16,14 @@ public static class AssetJson
     {
         try
         {
-            var value = JsonSerializer.Deserialize<T>(json, Options);
-            return value ?? throw new ContentException(file, "$", "the file holds null, not a record");
+            var value = JsonSerializer.Deserialize<T>(json, Options) ??
+                        throw new ContentException(file, "$", $"the file holds null, not {JsonWords.Expected(typeof(T), Options)}");
+            NullEntryCheck.Check(value, typeof(T), file, Options);
+            return value;
         }
         catch (JsonException e)
         {
-            throw new ContentException(file, Describe(e), Problem(e));
+            throw new ContentException(file, Describe(e), JsonProblem.Describe(e, typeof(T), json, Options));
         }
         catch (NotSupportedException e)
         {
@@ -36,14 +39,6 @@ public static class AssetJson
         return e.LineNumber is { } line ? $"{path} (line {line + 1})" : path;
     }
 
-    private static string Problem(JsonException e)
-    {
-        // System.Text.Json appends its own "Path: ... | LineNumber: ..." tail; the path is already given
-        var message = e.Message;
-        var tail = message.IndexOf(" Path: ", StringComparison.Ordinal);
-        return tail > 0 ? message[..tail] : message;
-    }
-
     private static JsonSerializerOptions CreateOptions()
     {
         var options = new JsonSerializerOptions
@@ -56,11 +51,13 @@ public static class AssetJson
             AllowTrailingCommas = true,
             WriteIndented = true,
             NumberHandling = JsonNumberHandling.Strict,
+            AllowDuplicateProperties = false,
         };
         options.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: false));
         options.Converters.Add(new Vector3Converter());
         options.Converters.Add(new Vector2Converter());
         options.Converters.Add(new ColorConverter());
+        options.Converters.Add(new FiniteSingleConverter());
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }

@@ -23,7 +23,13 @@ public static class SceneCatalog
 
     public const int MovementTestIndex = 3;
 
-    public static LevelFile LoadLevel(string path) => LevelFile.Parse(ContentFiles.ReadText(path), $"content/{path}", TemplateLibrary.Exists);
+    /// <summary>The build index of every scene in <see cref="All"/>, for checking exits before the scenes are made.</summary>
+    public static IReadOnlyList<int> BuildIndices { get; } =
+        [LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, MovementTestIndex, GalleryScene.Index];
+
+    public static bool HasScene(int buildIndex) => BuildIndices.Contains(buildIndex);
+
+    public static LevelFile LoadLevel(string path) => LevelFile.Parse(ContentFiles.ReadText(path), $"content/{path}", TemplateLibrary.Exists, HasScene);
 
     /// <summary>Scenes for development only (galleries, test levels), at indices above the game's.</summary>
     public static IReadOnlyList<SceneDefinition> Development() => [new GalleryScene()];
@@ -35,5 +41,5 @@ public static class SceneCatalog
         [.. All().Where(s => s.BuildIndex != MovementTestIndex), new DataLevelScene(MovementTestIndex, level)];
 
     /// <summary>Reads a level file for <c>--level</c>; the exception's message names the file, the path and the problem.</summary>
-    public static LevelFile LoadLevelFile(string path) => LevelFile.Load(path, TemplateLibrary.Exists);
+    public static LevelFile LoadLevelFile(string path) => LevelFile.Load(path, TemplateLibrary.Exists, HasScene);
 }

@@ -7,7 +7,8 @@ namespace Stockyard.Desktop.Rendering;
 
 /// <summary>
 /// The two post effects: the 3D image goes to an off-screen target (small for the retro look), then
-/// onto the screen scaled with point filtering, through the video noise shader when that is on.
+/// onto the screen scaled with point filtering, through the video noise shader when that is on (which
+/// then also applies the brightness, before its noise).
 /// </summary>
 internal sealed class PostEffects : IDisposable
 {
@@ -18,6 +19,7 @@ internal sealed class PostEffects : IDisposable
     private readonly int scanLoc;
     private readonly int scanCountLoc;
     private readonly int vignetteLoc;
+    private readonly int brightnessLoc;
     private RenderTexture2D target;
     private bool active;
 
@@ -35,6 +37,7 @@ internal sealed class PostEffects : IDisposable
         scanLoc = Raylib.GetShaderLocation(noise, "scanlineIntensity");
         scanCountLoc = Raylib.GetShaderLocation(noise, "scanlineCount");
         vignetteLoc = Raylib.GetShaderLocation(noise, "vignetteIntensity");
+        brightnessLoc = Raylib.GetShaderLocation(noise, "brightness");
     }
 
     /// <summary>Starts drawing into the effect target; returns its size, or zero when drawing straight to the screen.</summary>
@@ -63,9 +66,13 @@ internal sealed class PostEffects : IDisposable
         return (w, h);
     }
 
+    /// <summary>Whether the last <see cref="End"/> applied the brightness (through the noise shader).</summary>
+    public bool AppliedBrightness { get; private set; }
+
     /// <summary>Puts the target on the screen; returns the draw calls it took.</summary>
-    public int End(VideoNoise? videoNoise, int width, int height, float time)
+    public int End(VideoNoise? videoNoise, int width, int height, float time, float brightness)
     {
+        AppliedBrightness = false;
         if (!active)
         {
             return 0;
@@ -80,7 +87,9 @@ internal sealed class PostEffects : IDisposable
             Raylib.SetShaderValue(noise, scanLoc, videoNoise.ScanlineIntensity, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(noise, scanCountLoc, videoNoise.ScanlineCount, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(noise, vignetteLoc, videoNoise.VignetteIntensity, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(noise, brightnessLoc, brightness, ShaderUniformDataType.Float);
             Raylib.BeginShaderMode(noise);
+            AppliedBrightness = true;
         }
 
         // render targets are stored upside down

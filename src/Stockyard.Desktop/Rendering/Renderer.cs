@@ -64,8 +64,11 @@ public sealed unsafe class Renderer : IDisposable
     /// <summary>Whether the font with the game's Chinese characters is in use (else raylib's own).</summary>
     public bool HasGameFont => text.HasGameFont;
 
+    /// <summary>Whether the last frame's picture already has the brightness in it (the caller applies it otherwise).</summary>
+    public bool AppliedBrightness => post.AppliedBrightness;
+
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(RenderRegistry registry, int width, int height, float time)
+    public void Draw(RenderRegistry registry, int width, int height, float time, float brightness = 1f)
     {
         DrawCalls = 0;
         if (width <= 0 || height <= 0)
@@ -100,7 +103,7 @@ public sealed unsafe class Renderer : IDisposable
             DrawCamera(registry, weapon, (float)w / h);
         }
 
-        DrawCalls += post.End(registry.VideoNoise, width, height, time);
+        DrawCalls += post.End(registry.VideoNoise, width, height, time, brightness);
         DrawCalls += text.Draw(registry.Texts, height);
     }
 

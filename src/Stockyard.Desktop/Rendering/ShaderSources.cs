@@ -104,11 +104,13 @@ internal static class ShaderSources
         uniform float scanlineIntensity;
         uniform float scanlineCount;
         uniform float vignetteIntensity;
+        uniform float brightness;
         out vec4 finalColor;
         float hash(vec2 p) { return fract(sin(dot(p, vec2(12.9898, 78.233)) + time * 61.7) * 43758.5453); }
         void main()
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb;
+            // brightness is the player's picture setting: it must not turn the noise up with it
+            vec3 c = texture(texture0, fragTexCoord).rgb * brightness;
             c += (hash(floor(gl_FragCoord.xy)) - 0.5) * noiseIntensity;
             float line = 0.5 + 0.5 * sin(fragTexCoord.y * scanlineCount * 6.28318);
             c *= 1.0 - scanlineIntensity * line;

@@ -9,21 +9,61 @@ public sealed class InputFeed
 
     internal InputFeed(InputState state) => this.state = state;
 
-    public void SetKey(KeyCode key, bool down) => state.SetPhysicalKey(key, down);
+    public void SetKey(KeyCode key, bool down)
+    {
+        // a source that reports held keys every frame records only the changes
+        if (state.SetPhysicalKey(key, down))
+        {
+            state.Recorder?.Key(key, down);
+        }
+    }
 
-    public void AddMouseDelta(float dx, float dy) => state.AddMouseDelta(new Vector2(dx, dy));
+    public void AddMouseDelta(float dx, float dy)
+    {
+        state.Recorder?.MouseDelta(dx, dy);
+        state.AddMouseDelta(new Vector2(dx, dy));
+    }
 
-    public void SetPointer(float x, float y) => state.SetPointer(new Vector2(x, y));
+    public void SetPointer(float x, float y)
+    {
+        state.Recorder?.Pointer(x, y);
+        state.SetPointer(new Vector2(x, y));
+    }
 
-    public void SetPointerButton(int button, bool down) => state.SetPointerButton(button, down);
+    public void SetPointerButton(int button, bool down)
+    {
+        if (state.SetPointerButton(button, down))
+        {
+            state.Recorder?.PointerButton(button, down);
+        }
+    }
 
     /// <summary>A finger down (or still down) at a window pixel; ids stay the same while the finger stays down.</summary>
-    public void SetTouch(int id, float x, float y) => state.SetTouch(id, new Vector2(x, y));
+    public void SetTouch(int id, float x, float y)
+    {
+        state.Recorder?.Touch(id, x, y);
+        state.SetTouch(id, new Vector2(x, y));
+    }
 
-    public void EndTouch(int id) => state.EndTouch(id);
+    public void EndTouch(int id)
+    {
+        state.Recorder?.TouchEnd(id);
+        state.EndTouch(id);
+    }
 
-    public void AddScroll(float amount) => state.AddScroll(amount);
+    public void AddScroll(float amount)
+    {
+        state.Recorder?.Scroll(amount);
+        state.AddScroll(amount);
+    }
 
     /// <summary>An analogue axis such as a gamepad stick ("Horizontal", "Vertical", "Mouse X", "Mouse Y").</summary>
-    public void SetAxis(string axis, float value) => state.SetDeviceAxis(axis, value);
+    public void SetAxis(string axis, float value)
+    {
+        state.Recorder?.Axis(axis, value);
+        state.SetDeviceAxis(axis, value);
+    }
+
+    /// <summary>Lets every key and axis go (a recording replays a focus loss this way).</summary>
+    public void ReleaseAll() => state.ReleaseAll();
 }

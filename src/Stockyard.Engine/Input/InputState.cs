@@ -68,6 +68,9 @@ public sealed class InputState
 
     public Touch GetTouch(int index) => touches.Get(index);
 
+    /// <summary>Hears every reported change, for recording a session; null when nothing records.</summary>
+    public IInputRecorder? Recorder { get; set; }
+
     public void AddSource(IInputSource source) => sources.Add(source);
 
     public void RemoveSource(IInputSource source) => sources.Remove(source);
@@ -194,12 +197,12 @@ public sealed class InputState
         smoothVertical = Smooth(smoothVertical, rawVertical, unscaledDeltaTime);
     }
 
-    internal void SetPhysicalKey(KeyCode key, bool down)
+    internal bool SetPhysicalKey(KeyCode key, bool down)
     {
         var i = Slot(key);
         if (i < 0 || physical[i] == down)
         {
-            return;
+            return false;
         }
 
         physical[i] = down;
@@ -213,6 +216,8 @@ public sealed class InputState
         {
             released[i] = true;
         }
+
+        return true;
     }
 
     internal void AddMouseDelta(Vector2 delta)
@@ -231,11 +236,11 @@ public sealed class InputState
         }
     }
 
-    internal void SetPointerButton(int button, bool down)
+    internal bool SetPointerButton(int button, bool down)
     {
         if (button is < 0 or >= PointerButtons || pointerHeld[button] == down)
         {
-            return;
+            return false;
         }
 
         pointerHeld[button] = down;
@@ -247,6 +252,8 @@ public sealed class InputState
         {
             pointerReleased[button] = true;
         }
+
+        return true;
     }
 
     internal void SetTouch(int id, Vector2 position) => touches.Set(id, position);

@@ -15,6 +15,21 @@ public class CommandLineTests
         { ["--headless", "--frames", "2", "--screenshot", "shot.png"], "--screenshot" },
         { ["--frames", "2", "--screenshot", "shot.bmp"], ".png" },
         { ["--headless", "--frames", "2", "--input", "/no/such/dir/moves.txt"], "/no/such/dir/moves.txt" },
+        { ["--headless", "--frames", "2", "--input", "/tmp"], "is a folder" },
+        { ["--scene", "abc"], "--scene takes a whole number of 0 or more, not 'abc'" },
+        { ["--scene", "-1"], "--scene takes a whole number" },
+        { ["--seed", "x"], "--seed takes a whole number" },
+        { ["--trace-every", "0"], "--trace-every takes a whole number of 1 or more" },
+        { ["--frames", "1.5"], "--frames takes a whole number of 1 or more, not '1.5'" },
+        { ["--fps", "5"], "--fps takes a whole number from 10 to 1000" },
+        { ["--fps", "fast"], "--fps" },
+        { ["--frames", "2", "--screenshot", "/nonexistent/x.png"], "the folder /nonexistent does not exist" },
+        { ["--frames", "2", "--screenshot", "/tmp.png/"], "--screenshot" },
+        { ["--headless", "--frames", "2", "--trace", "/nonexistent/t.jsonl"], "the folder /nonexistent does not exist" },
+        { ["--headless", "--frames", "2", "--record", "/tmp"], "is a folder" },
+        { ["--headless", "--frames", "2", "--level", "/tmp"], "/tmp: this is a folder" },
+        { ["--headless", "--frames", "2", "--input", "moves.txt", "--record", "moves.txt"], "--record and --input name the same file" },
+        { ["--headless", "--frames", "2", "--level", "a.json", "--trace", "./a.json"], "--trace and --level name the same file" },
     };
 
     [Theory]
@@ -24,6 +39,10 @@ public class CommandLineTests
         var (code, _, errors) = GameProcess.Run(true, args);
         Assert.Equal(2, code);
         Assert.Contains(named, errors, StringComparison.Ordinal);
+
+        // in the player's words: no type names, no stack traces
+        Assert.DoesNotContain("System.", errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", errors, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -66,10 +85,14 @@ public class CommandLineTests
     {
         var help = GameProcess.Run(true, "--help");
         Assert.Equal(0, help.Code);
-        foreach (var option in new[] { "--windowed", "--size", "--scene", "--seed", "--headless", "--frames", "--screenshot", "--input", "--touch" })
+        foreach (var option in new[] { "--windowed", "--size", "--scene", "--seed", "--headless", "--frames", "--screenshot", "--input", "--touch", "--fps", "--record" })
         {
             Assert.Contains(option, help.Output, StringComparison.Ordinal);
         }
+
+        // the input script's format is given, not the name of the code that reads it
+        Assert.DoesNotContain("InputScript", help.Output, StringComparison.Ordinal);
+        Assert.Contains("TIME down|up|press KEY", help.Output, StringComparison.Ordinal);
 
         var version = GameProcess.Run(true, "--version");
         Assert.Equal(0, version.Code);

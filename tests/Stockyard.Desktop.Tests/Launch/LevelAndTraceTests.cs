@@ -9,6 +9,12 @@ public class LevelAndTraceTests
     [InlineData("""{ "boxes": [ { "size": [1, 0, 1] } ] }""", "$.boxes[0].size")]
     [InlineData("""{ "boxes": [ { "material": "cheese" } ] }""", "'cheese' is not a material")]
     [InlineData("""{ "boxes": [ """, "$")]
+    [InlineData("""{ "boxes": [ null ] }""", "$.boxes[0]: this entry is null")]
+    [InlineData("""{ "ladders": [ null ] }""", "$.ladders[0]: this entry is null")]
+    [InlineData("""{ "boxes": [ { "size": [1e30, 1, 1] } ] }""", "$.boxes[0].size: sizes must be positive and at most 10000 m")]
+    [InlineData("""{ "exits": [ { "levelIndex": 42 } ] }""", "no scene has build index 42")]
+    [InlineData("""{ "name": 5 }""", "expected text in quotes, not the number 5")]
+    [InlineData("", "the file is empty")]
     public void A_bad_level_file_is_refused_naming_the_file_and_the_place(string json, string named)
     {
         var path = Path.Combine(Path.GetTempPath(), $"stockyard-level-{Environment.ProcessId}-{Math.Abs(json.GetHashCode())}.json");
@@ -19,6 +25,8 @@ public class LevelAndTraceTests
             Assert.Equal(2, code);
             Assert.Contains(path, errors, StringComparison.Ordinal);
             Assert.Contains(named, errors, StringComparison.Ordinal);
+            Assert.DoesNotContain("System.", errors, StringComparison.Ordinal);
+            Assert.DoesNotContain("   at ", errors, StringComparison.Ordinal);
         }
         finally
         {

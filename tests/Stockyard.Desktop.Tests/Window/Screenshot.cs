@@ -58,6 +58,22 @@ internal sealed unsafe class Screenshot
         return (r / n, g / n, b / n, bright);
     }
 
+    /// <summary>Mean luminance difference between horizontal neighbours: per-pixel noise, blind to scan lines and gradients.</summary>
+    public float PixelNoise(int x0, int y0, int x1, int y1)
+    {
+        double sum = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1 - 1; x++)
+            {
+                var i = ((y * Width) + x) * 3;
+                sum += Math.Abs(((rgb[i] + rgb[i + 1] + rgb[i + 2]) / 3.0) - ((rgb[i + 3] + rgb[i + 4] + rgb[i + 5]) / 3.0));
+            }
+        }
+
+        return (float)(sum / ((x1 - x0 - 1) * (y1 - y0)));
+    }
+
     public float LuminanceSpread()
     {
         double sum = 0, square = 0;

@@ -61,6 +61,45 @@ public class WindowTests
         }
     }
 
+    /// <summary>Doubling the brightness brightens the picture, not the video noise laid over it.</summary>
+    [WindowFact]
+    public void BrightnessBrightensThePictureButNotTheNoise()
+    {
+        AssertDisplay();
+        var plain = Shoot("0.0 press O\n");
+        var bright = Shoot("0.0 press O\n0.0 press 3\n");
+
+        // the fogged far end: a flat grey under the noise, dark enough never to clip at either brightness
+        var (before, after) = (plain.Region(290, 95, 350, 112), bright.Region(290, 95, 350, 112));
+        Assert.True(Luma(after) > 1.6f * Luma(before), $"brightness 2 should brighten {before} to about twice, not {after}");
+        var (noise, brightNoise) = (plain.PixelNoise(280, 90, 360, 115), bright.PixelNoise(280, 90, 360, 115));
+        Assert.True(noise > 1.5f, $"the video noise should show: {noise}");
+        Assert.True(brightNoise < 1.3f * noise, $"the noise grew from {noise} to {brightNoise} with the brightness");
+    }
+
+    /// <summary>--fps caps the window's frame rate: 30 frames at 20 a second take a second and a half of frame time.</summary>
+    [WindowFact]
+    public void TheFrameRateAskedForCapsTheWindow()
+    {
+        AssertDisplay();
+        var trace = Path.Combine(Path.GetTempPath(), $"stockyard-fps-{Environment.ProcessId}.jsonl");
+        try
+        {
+            var (code, _, errors) = GameProcess.Run(false, "--windowed", "--size", "320x180", "--scene", "100", "--frames", "30", "--fps", "20", "--trace", trace);
+            Assert.True(code == 0, errors);
+            var lines = TraceLines.Lines(trace);
+            var first = System.Text.Json.Nodes.JsonNode.Parse(lines[0])!["time"]!.GetValue<float>();
+            var last = System.Text.Json.Nodes.JsonNode.Parse(lines[^1])!["time"]!.GetValue<float>();
+
+            // the first frame's time is whatever the start took; the 29 after it are paced at 1/20 s
+            Assert.InRange((last - first) / (lines.Count - 1), 0.045f, 0.07f);
+        }
+        finally
+        {
+            File.Delete(trace);
+        }
+    }
+
     /// <summary>A key and a mouse button pressed through X reach the game (L flashlight, left button attack).</summary>
     [WindowFact]
     public void KeysAndButtonsInjectedThroughXReachTheGame()
@@ -82,6 +121,25 @@ public class WindowTests
         seen = game.WaitForLine("Attack", Patience);
         XDoTool("mouseup", "1");
         Assert.True(seen, game.Output);
+    }
+
+    private static Screenshot Shoot(string input)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"stockyard-bright-{Environment.ProcessId}-{input.Length}.png");
+        var script = Path.ChangeExtension(path, ".txt");
+        File.WriteAllText(script, input);
+        try
+        {
+            var (code, _, errors) = GameProcess.Run(false, "--windowed", "--size", "640x360", "--scene", "100", "--frames", "30",
+                "--screenshot", path, "--input", script);
+            Assert.True(code == 0, errors);
+            return Screenshot.Load(path);
+        }
+        finally
+        {
+            File.Delete(path);
+            File.Delete(script);
+        }
     }
 
     private static float Luma((float R, float G, float B, int Bright) c) => (c.R + c.G + c.B) / 3f;

@@ -15,6 +15,9 @@ public class AssetJsonTests
         public Color tint = Color.White;
         public WeaponId weapon;
         public required int count;
+        public float scale = 1f;
+        public List<string> tags = [];
+        public List<string?> notes = [];
     }
 
     [Fact]
@@ -29,12 +32,14 @@ public class AssetJsonTests
     }
 
     [Theory]
-    [InlineData("""{ "count": 1, "colour": "red" }""", "$.colour", "could not be mapped")]
+    [InlineData("""{ "count": 1, "colour": "red" }""", "$.colour", "'colour' is not a field here")]
     [InlineData("""{ "count": 1, "position": [1, 2] }""", "$.position", "expected a vector")]
-    [InlineData("""{ "count": 1, "weapon": 3 }""", "$.weapon", "")]
-    [InlineData("""{ "count": 1, "weapon": "Banana" }""", "$.weapon", "")]
-    [InlineData("""{ "count": "two" }""", "$.count", "")]
-    [InlineData("""{ "name": "x" }""", "$", "count")]
+    [InlineData("""{ "count": 1, "weapon": 3 }""", "$.weapon", "expected one of \"Pistol\"")]
+    [InlineData("""{ "count": 1, "weapon": "Banana" }""", "$.weapon", "not the text \"Banana\"")]
+    [InlineData("""{ "count": "two" }""", "$.count", "expected a whole number, not the text \"two\"")]
+    [InlineData("""{ "name": "x" }""", "$", "the field 'count' is required")]
+    [InlineData("""{ "count": 1, "scale": 1e39 }""", "$.scale", "the number 1e39 is too large")]
+    [InlineData("""{ "count": 1, "tags": ["a", null] }""", "$.tags[1]", "this entry is null; write text in quotes")]
     [InlineData("""{ "count": 1, "tint": "#GG0000" }""", "$.tint", "not a colour")]
     [InlineData("""{ "count": 1 """, "$", "")]
     [InlineData("null", "$", "null")]
@@ -45,6 +50,13 @@ public class AssetJsonTests
         Assert.StartsWith(path, e.JsonPath, StringComparison.Ordinal);
         Assert.Contains(problem, e.Message, StringComparison.OrdinalIgnoreCase);
         Assert.StartsWith("levels/bad.json: at ", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_list_declared_to_hold_nulls_may_hold_them()
+    {
+        var sample = AssetJson.Parse<Sample>("""{ "count": 1, "notes": ["a", null] }""", "notes.json");
+        Assert.Equal(["a", null], sample.notes);
     }
 
     [Fact]

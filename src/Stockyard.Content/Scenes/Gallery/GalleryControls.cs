@@ -5,8 +5,8 @@ using Stockyard.Engine.Rendering;
 namespace Stockyard.Content.Scenes.Gallery;
 
 /// <summary>
-/// The gallery's keys: L flashlight, O outline, 1 low resolution, 2 video noise, K (or the left button)
-/// a muzzle flash. Each toggle is logged so window tests can see input arrive.
+/// The gallery's keys: L flashlight, O outline, 1 low resolution, 2 video noise, 3 double brightness,
+/// K (or the left button) a muzzle flash. Each toggle is logged so window tests can see input arrive.
 /// </summary>
 public sealed class GalleryControls : Component
 {
@@ -32,6 +32,11 @@ public sealed class GalleryControls : Component
         Toggle(KeyCode.O, Outline, "Outline");
         Toggle(KeyCode.Alpha1, Retro, "Low resolution");
         Toggle(KeyCode.Alpha2, Noise, "Video noise");
+        if (Input.GetKeyDown(KeyCode.Alpha3) && World.GetSystem<Display>() is { } display)
+        {
+            display.Brightness = display.Brightness > 1f ? 1f : Display.MaxBrightness;
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Brightness {display.Brightness}"));
+        }
         if (Input.GetKeyDown(KeyCode.K))
         {
             Muzzle?.Play();

@@ -1,0 +1,70 @@
+using System.Text.Json.Nodes;
+using Stockyard.Desktop.Tests.Flow;
+using Stockyard.Desktop.Tests.Launch;
+
+namespace Stockyard.Desktop.Tests.Window;
+
+/// <summary>A session played in the real window with --record, replayed headless with --input.</summary>
+[Collection(WindowTests.Collection)]
+public sealed class RecordReplayWindowTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private readonly string folder = Directory.CreateTempSubdirectory("stockyard-record-").FullName;
+
+    [WindowFact]
+    public void Keys_and_mouse_played_in_the_window_replay_headless_to_the_same_trace()
+    {
+        Assert.True(WindowFactAttribute.FindProblem() is null, $"window tests need a display: {WindowFactAttribute.FindProblem()}");
+        var recording = Path.Combine(folder, "session.txt");
+        var played = Path.Combine(folder, "window.jsonl");
+        var replayed = Path.Combine(folder, "headless.jsonl");
+        using (var game = GameProcess.Start(false, "--windowed", "--size", "320x180", "--scene", "3", "--frames", "100000",
+                   "--record", recording, "--trace", played))
+        {
+            Assert.True(game.WaitForLine("Scene 3 (Movement test) loaded", Patience), game.Output + game.Errors);
+            var window = XSession.FindWindow("Stockyard");
+            XSession.XDoTool("windowfocus", "--sync", window);
+
+            XSession.XDoTool("keydown", "w");
+            var walked = WaitForTrace(played, p => Z(p) > 0.5f);
+            XSession.XDoTool("mousemove_relative", "--", "40", "0");
+            XSession.XDoTool("keyup", "w");
+            Assert.True(walked, "the player never walked forward");
+            Assert.True(WaitForTrace(played, p => Z(p) > 0.5f && Speed(p) == 0f), "the player never stopped");
+
+            XSession.RequestClose(window);
+            Assert.Equal(0, game.WaitForExit(Patience));
+        }
+
+        var (code, _, errors) = GameProcess.Run(true, "--headless", "--scene", "3", "--input", recording, "--trace", replayed);
+        Assert.True(code == 0, errors);
+        var inWindow = TraceLines.Lines(played);
+        var headless = TraceLines.Lines(replayed);
+        Assert.True(inWindow.Count > 30, $"only {inWindow.Count} frames were traced");
+        Assert.Equal(inWindow.Select(TraceLines.State), headless.Select(TraceLines.State));
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static float Z(JsonNode player) => player["pos"]![2]!.GetValue<float>();
+
+    private static float Speed(JsonNode player) => player["vel"]!.AsArray().Sum(v => MathF.Abs(v!.GetValue<float>()));
+
+    /// <summary>Waits until the last traced frame's player meets the condition.</summary>
+    private static bool WaitForTrace(string path, Func<JsonNode, bool> condition)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (DateTime.UtcNow < deadline)
+        {
+            var lines = TraceLines.Lines(path);
+            if (lines.Count > 0 && JsonNode.Parse(lines[^1])?["player"] is { } player && condition(player))
+            {
+                return true;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        return false;
+    }
+}
