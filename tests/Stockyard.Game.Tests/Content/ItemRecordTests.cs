@@ -47,7 +47,7 @@ public class ItemRecordTests
     }
 
     [Theory]
-    [InlineData("""{ "itemData": { "itemName": "Rag", "itemType": "Chip", "colour": 1 } }""", "$.itemData.colour", "could not be mapped")]
+    [InlineData("""{ "itemData": { "itemName": "Rag", "itemType": "Chip", "colour": 1 } }""", "$.itemData.colour", "'colour' is not a field here")]
     [InlineData("""{ "itemData": { "itemName": "Rag", "itemType": "Food" } }""", "$.itemData.itemType", "")]
     [InlineData("""{ "itemData": { "itemName": " ", "itemType": "Chip" } }""", "$.itemData.itemName", "needs a name")]
     [InlineData("""{ "itemData": { "itemName": "Rag", "itemType": "Ammunition" } }""", "$.tag", "one of Bullet, Shell, Bolt, Cell, Explosive")]
