@@ -34,4 +34,10 @@ public sealed record DesktopOptions
     public string? TraceFile { get; init; }
 
     public int TraceEvery { get; init; } = 1;
+
+    /// <summary>Information lines on the console too, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>Where to write every log line, if anywhere.</summary>
+    public string? LogFile { get; init; }
 }

@@ -61,14 +61,11 @@ public sealed class DesktopUi : IDisposable
         }
     }
 
-    /// <summary>Call after the 3D image is drawn, before the frame ends.</summary>
-    public void Draw()
+    /// <summary>Call after the 3D image is drawn, before the frame ends; returns the draw calls it made.</summary>
+    public int Draw()
     {
         UiDrawer.ApplyBrightness(display.Brightness, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (world.GetSystem<UiSystem>() is { } ui)
-        {
-            drawer.Draw(ui.DrawList);
-        }
+        return world.GetSystem<UiSystem>() is { } ui ? drawer.Draw(ui.DrawList) : 0;
     }
 
     public void Dispose() => drawer.Dispose();

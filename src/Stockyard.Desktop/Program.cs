@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Diagnostics;
 using System.Globalization;
 using Stockyard.Content;
 using Stockyard.Content.Assets;
@@ -30,9 +31,14 @@ public static class Program
         var trace = new Option<string?>("--trace") { Description = "Write the game's state to a file, one JSON object per line.", HelpName = "FILE" };
         var traceEvery = new Option<int>("--trace-every") { Description = "Trace every Nth frame (default 1).", HelpName = "N", DefaultValueFactory = _ => 1 };
 
+        // the console keeps to warnings and errors unless asked for more
+        var verbose = new Option<bool>("--verbose") { Description = "Show information lines on the console, not only warnings and errors." };
+        var log = new Option<string?>("--log") { Description = "Write every log line to a file.", HelpName = "FILE" };
+
         var root = new RootCommand("Stockyard: a first-person horror action game.")
         {
             windowed, size, scene, seed, headless, frames, screenshot, input, touch, level, trace, traceEvery,
+            verbose, log,
         };
         root.SetAction(parse =>
         {
@@ -56,6 +62,8 @@ public static class Program
                 LevelFile = parse.GetValue(level),
                 TraceFile = parse.GetValue(trace),
                 TraceEvery = parse.GetValue(traceEvery),
+                Verbose = parse.GetValue(verbose),
+                LogFile = parse.GetValue(log),
             };
             return Run(options);
         });
@@ -153,23 +161,39 @@ public static class Program
             }
         }
 
+        LogSinks logs;
+        try
+        {
+            logs = LogSinks.Open(options.Verbose, options.LogFile);
+        }
+        catch (IOException e)
+        {
+            trace?.Dispose();
+            return Fail(e.Message);
+        }
+
         using (trace)
+        using (logs)
         {
             return options.Headless
-                ? RunHeadless(options, script, startScene, scenes, trace)
-                : new DesktopHost(options, script, startScene, scenes, trace).Run();
+                ? RunHeadless(options, script, startScene, scenes, trace, logs)
+                : new DesktopHost(options, script, startScene, scenes, trace) { Logs = logs }.Run();
         }
     }
 
-    private static int RunHeadless(DesktopOptions options, InputScript? script, int startScene, IReadOnlyList<SceneDefinition> scenes, TraceWriter? trace)
+    private static int RunHeadless(DesktopOptions options, InputScript? script, int startScene, IReadOnlyList<SceneDefinition> scenes, TraceWriter? trace,
+        LogSinks logs)
     {
         var host = new HeadlessHost(scenes, new HeadlessHostOptions
         {
             Seed = options.Seed,
             Script = script,
             CaptureLog = false,
-            LogToConsole = true,
-            Configure = GameSetup.Configure,
+            Configure = world =>
+            {
+                logs.Attach(world.Log, trace);
+                GameSetup.Configure(world);
+            },
         });
         var frames = options.Frames ?? (script is null ? 0 : (int)MathF.Ceiling(script.Duration / host.FrameTime) + 2);
         if (frames <= 0)
@@ -184,8 +208,9 @@ public static class Program
 
         for (var i = 0; i < frames; i++)
         {
+            var start = Stopwatch.GetTimestamp();
             host.Step();
-            trace?.Record(host.World);
+            trace?.Record(host.World, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
 
         return 0;
