@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Stockyard.Content;
 using Stockyard.Content.Diagnostics;
@@ -7,6 +8,7 @@ using Stockyard.Desktop.Rendering;
 using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Hosting;
+using Stockyard.Engine.Physics;
 using Stockyard.Engine.Rendering;
 
 namespace Stockyard.Desktop;
@@ -32,6 +34,9 @@ public sealed class DesktopHost
     /// <summary>Writes the session's input as a replayable script, when asked.</summary>
     public InputRecorder? Recorder { get; init; }
 
+    /// <summary>Where log lines go; without it, warnings and errors reach the console.</summary>
+    public LogSinks? Logs { get; init; }
+
     /// <summary>Runs until the window closes or the frame count is reached; returns the exit code.</summary>
     public int Run()
     {
@@ -55,10 +60,18 @@ public sealed class DesktopHost
         }
 
         var world = new World(options.Seed);
-        world.Log.Written += GameLog.ToConsole;
+        if (Logs is not null)
+        {
+            Logs.Attach(world.Log, trace);
+        }
+        else
+        {
+            world.Log.Written += GameLog.WarningsToConsole;
+        }
+
         if (fontProblem is not null)
         {
-            world.Log.Info($"Warning: {fontProblem}; using raylib's font (no Chinese characters).");
+            world.Log.Warn($"Warning: {fontProblem}; using raylib's font (no Chinese characters).");
         }
 
         GameSetup.Configure(world);
@@ -91,8 +104,11 @@ public sealed class DesktopHost
             world.Scenes.LoadSceneNow(startScene);
             var frames = 0;
             var cursorCaptured = false;
+            var stats = new FrameStatsOverlay();
+            var physics = world.GetSystem<PhysicsWorld>();
             while (true)
             {
+                var frameStart = Stopwatch.GetTimestamp();
                 var closing = Raylib.WindowShouldClose() || ui.QuitRequested;
                 var last = closing || (options.Frames is { } max && frames + 1 >= max);
                 if (closing && options.Screenshot is null)
@@ -101,6 +117,12 @@ public sealed class DesktopHost
                 }
 
                 HandleWindowKeys(display);
+                if (Raylib.IsKeyPressed(KeyboardKey.F5))
+                {
+                    stats.Visible = !stats.Visible;
+                    world.Log.Info(stats.Visible ? "Frame figures on" : "Frame figures off");
+                }
+
                 ApplyDisplay(display, input, ref cursorCaptured, world, Recorder);
                 Recorder?.Window(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused());
 
@@ -110,16 +132,22 @@ public sealed class DesktopHost
                 world.Simulate(frameTime);
                 Raylib.BeginDrawing();
                 renderer.Draw(registry, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.Time.RealTime, display.Brightness);
-                ui.Draw(brightnessApplied: renderer.AppliedBrightness);
+                var uiDrawCalls = ui.Draw(brightnessApplied: renderer.AppliedBrightness);
+                stats.Draw(renderer.DrawCalls + uiDrawCalls, physics?.BodyCount ?? 0);
                 if (last && options.Screenshot is not null && !SaveScreenshot(options.Screenshot))
                 {
                     exitCode = 1;
                 }
 
+                // the frame's work leaves out EndDrawing's wait for vsync or the frame-rate cap
+                var beforeWait = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                var afterWait = Stopwatch.GetTimestamp();
                 world.FinishFrame();
                 Recorder?.EndFrame();
-                trace?.Record(world);
+                var workMs = (Stopwatch.GetElapsedTime(frameStart, beforeWait) + Stopwatch.GetElapsedTime(afterWait)).TotalMilliseconds;
+                stats.Add(workMs, Raylib.GetFrameTime());
+                trace?.Record(world, workMs);
                 frames++;
                 if (last)
                 {

@@ -40,4 +40,10 @@ public sealed record DesktopOptions
 
     /// <summary>Where to write the session's input as a replayable script, if anywhere.</summary>
     public string? RecordFile { get; init; }
+
+    /// <summary>Information lines on the console too, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>Where to write every log line, if anywhere.</summary>
+    public string? LogFile { get; init; }
 }

@@ -64,18 +64,15 @@ public sealed class DesktopUi : IDisposable
         }
     }
 
-    /// <summary>Call after the 3D image is drawn (with the brightness in it, when the renderer says so), before the frame ends.</summary>
-    public void Draw(bool brightnessApplied = false)
+    /// <summary>Call after the 3D image is drawn (with the brightness in it, when the renderer says so), before the frame ends; returns the draw calls it made.</summary>
+    public int Draw(bool brightnessApplied = false)
     {
         if (!brightnessApplied)
         {
             UiDrawer.ApplyBrightness(display.Brightness, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
 
-        if (world.GetSystem<UiSystem>() is { } ui)
-        {
-            drawer.Draw(ui.DrawList);
-        }
+        return world.GetSystem<UiSystem>() is { } ui ? drawer.Draw(ui.DrawList) : 0;
     }
 
     public void Dispose() => drawer.Dispose();

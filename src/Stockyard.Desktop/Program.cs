@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Diagnostics;
 using System.Globalization;
 using Stockyard.Content;
 using Stockyard.Content.Assets;
@@ -47,9 +48,14 @@ public static class Program
         var trace = new Option<string?>("--trace") { Description = "Write the game's state to a file, one JSON object per line.", HelpName = "FILE" };
         var traceEvery = WholeNumberOption.Create("--trace-every", "Trace every Nth frame (default 1).", 1);
 
+        // the console keeps to warnings and errors unless asked for more
+        var verbose = new Option<bool>("--verbose") { Description = "Show information lines on the console, not only warnings and errors." };
+        var log = new Option<string?>("--log") { Description = "Write every log line to a file.", HelpName = "FILE" };
+
         var root = new RootCommand("Stockyard: a first-person horror action game.")
         {
             windowed, size, scene, seed, headless, frames, screenshot, input, touch, level, trace, traceEvery, fps, record,
+            verbose, log,
         };
         root.SetAction(parse =>
         {
@@ -75,6 +81,8 @@ public static class Program
                 TraceEvery = parse.GetValue(traceEvery) ?? 1,
                 Fps = parse.GetValue(fps),
                 RecordFile = parse.GetValue(record),
+                Verbose = parse.GetValue(verbose),
+                LogFile = parse.GetValue(log),
             };
             return Run(options);
         });
@@ -200,16 +208,29 @@ public static class Program
             }
         }
 
+        LogSinks logs;
+        try
+        {
+            logs = LogSinks.Open(options.Verbose, options.LogFile);
+        }
+        catch (IOException e)
+        {
+            trace?.Dispose();
+            return Fail(e.Message);
+        }
+
         using var recorder = options.RecordFile is { } path ? new InputRecorder(new StreamWriter(path), RecordingHeader(options)) : null;
         using (trace)
+        using (logs)
         {
             return options.Headless
-                ? RunHeadless(options, script, startScene, scenes, trace, recorder)
-                : new DesktopHost(options, script, startScene, scenes, trace) { Recorder = recorder }.Run();
+                ? RunHeadless(options, script, startScene, scenes, trace, recorder, logs)
+                : new DesktopHost(options, script, startScene, scenes, trace) { Recorder = recorder, Logs = logs }.Run();
         }
     }
 
-    private static int RunHeadless(DesktopOptions options, InputScript? script, int startScene, IReadOnlyList<SceneDefinition> scenes, TraceWriter? trace, InputRecorder? recorder)
+    private static int RunHeadless(DesktopOptions options, InputScript? script, int startScene, IReadOnlyList<SceneDefinition> scenes, TraceWriter? trace,
+        InputRecorder? recorder, LogSinks logs)
     {
         var host = new HeadlessHost(scenes, new HeadlessHostOptions
         {
@@ -217,9 +238,9 @@ public static class Program
             Seed = options.Seed,
             Script = script,
             CaptureLog = false,
-            LogToConsole = true,
             Configure = world =>
             {
+                logs.Attach(world.Log, trace);
                 GameSetup.Configure(world);
 
                 // a script's pointer can then work the on-screen controls as in the window
@@ -249,6 +270,7 @@ public static class Program
         for (var i = 0; i < frames; i++)
         {
             var frameTime = recorded is not null && i < recorded.Count ? recorded[i] : host.FrameTime;
+            var start = Stopwatch.GetTimestamp();
             recorder?.BeginFrame(frameTime);
             if (recorded is not null)
             {
@@ -261,7 +283,7 @@ public static class Program
             }
 
             recorder?.EndFrame();
-            trace?.Record(host.World);
+            trace?.Record(host.World, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
 
         return 0;

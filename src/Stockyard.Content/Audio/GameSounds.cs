@@ -15,6 +15,9 @@ public static class GameSounds
     public const string CombatMusicOutro = "music_combat_outro";
     public const string UiClick = "ui_click";
 
+    /// <summary>The combat music's three pieces, the longest clips to make.</summary>
+    public static readonly string[] Music = [CombatMusicIntro, CombatMusicLoop, CombatMusicOutro];
+
     /// <summary>A library with every recipe of the game registered (nothing is rendered yet).</summary>
     public static SoundLibrary CreateLibrary()
     {

@@ -12,6 +12,7 @@ public sealed class SoundLibrary
     public const int DefaultSampleRate = 22050;
 
     private readonly Dictionary<string, Lazy<AudioClip>> clips = new(StringComparer.Ordinal);
+    private readonly HashSet<string> prefetched = new(StringComparer.Ordinal);
     private readonly Lock gate = new();
 
     public SoundLibrary(int sampleRate = DefaultSampleRate) => SampleRate = sampleRate;
@@ -84,7 +85,8 @@ public sealed class SoundLibrary
 
     /// <summary>
     /// Starts making clips on a worker thread (music before a level needs it), so the first
-    /// <see cref="Get"/> does not wait; asking for one still rendering waits for that render.
+    /// <see cref="Get"/> does not wait; asking for one still rendering waits for that render, and one
+    /// the worker has not reached yet is made on the spot. Each clip is queued once.
     /// </summary>
     public void Prefetch(params string[] names)
     {
@@ -93,13 +95,25 @@ public sealed class SoundLibrary
             Lazy<AudioClip>? lazy;
             lock (gate)
             {
-                clips.TryGetValue(name, out lazy);
+                if (!clips.TryGetValue(name, out lazy) || !prefetched.Add(name))
+                {
+                    continue;
+                }
             }
 
-            if (lazy is { IsValueCreated: false })
+            if (!lazy.IsValueCreated)
             {
-                ThreadPool.QueueUserWorkItem(static l => _ = l.Value, lazy, preferLocal: false);
+                ThreadPool.QueueUserWorkItem(static l => Make(l), lazy, preferLocal: false);
             }
+        }
+    }
+
+    /// <summary>Whether the clip has been made (by a prefetch or a <see cref="Get"/>).</summary>
+    public bool IsMade(string name)
+    {
+        lock (gate)
+        {
+            return clips.TryGetValue(name, out var lazy) && lazy.IsValueCreated;
         }
     }
 
@@ -113,6 +127,18 @@ public sealed class SoundLibrary
         }
 
         return [.. result];
+    }
+
+    private static void Make(Lazy<AudioClip> clip)
+    {
+        try
+        {
+            _ = clip.Value;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // the lazy keeps the failure; the Get that needs the clip reports it where it is handled
+        }
     }
 
     private static int VariantOf(string name)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Stockyard.Engine.Core;
 using Stockyard.Game.Core;
@@ -8,12 +9,16 @@ namespace Stockyard.Content.Diagnostics;
 
 /// <summary>
 /// Writes the game's state as one JSON object per line, every frame or every N frames, for runs a
-/// user asked to record (<c>--trace FILE</c>).
+/// user asked to record (<c>--trace FILE</c>). Each line reaches the file whole, at once, so a reader
+/// following the file never sees half of one. Log lines written since the last recorded frame ride
+/// along in its <c>log</c> array.
 /// </summary>
 public sealed class TraceWriter : IDisposable
 {
     private readonly Stream stream;
+    private readonly ArrayBufferWriter<byte> line = new(1024);
     private readonly Utf8JsonWriter json;
+    private readonly List<LogEntry> pendingLog = [];
     private readonly int every;
     private long frames;
 
@@ -21,7 +26,7 @@ public sealed class TraceWriter : IDisposable
     {
         stream = output;
         every = Math.Max(1, everyFrames);
-        json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = false, SkipValidation = false });
+        json = new Utf8JsonWriter(line, new JsonWriterOptions { Indented = false, SkipValidation = false });
     }
 
     /// <summary>Opens a file for a trace; the message says why when it cannot.</summary>
@@ -37,24 +42,41 @@ public sealed class TraceWriter : IDisposable
         }
     }
 
-    /// <summary>Records the frame that just finished (call after each frame).</summary>
-    public void Record(World world)
+    /// <summary>
+    /// Records the frame that just finished (call after each frame); <paramref name="frameMs"/> is the
+    /// frame's work in milliseconds, before any wait for the frame rate, when the host measured it.
+    /// </summary>
+    public void Record(World world, double? frameMs = null)
     {
         if (frames++ % every != 0)
         {
             return;
         }
 
-        json.Reset();
+        line.ResetWrittenCount();
+        json.Reset(line);
         json.WriteStartObject();
         json.WriteNumber("frame", world.Time.FrameCount);
         json.WriteNumber("time", MathF.Round(world.Time.Time, 4));
         json.WriteNumber("scene", world.Scenes.ActiveScene.BuildIndex);
-        WritePlayer(GamePlayer.instance is { } p && ReferenceEquals(p.World, world) && p.IsAlive ? p : null);
+        if (frameMs is { } ms)
+        {
+            json.WriteNumber("frameMs", Math.Round(ms, 3));
+        }
+
+        // a player spawned by this frame's load has not had its first frame: it is not in play yet
+        WritePlayer(GamePlayer.instance is { } p && ReferenceEquals(p.World, world) && p.IsAlive && HasStarted(p) ? p : null);
+        WriteLog();
         json.WriteEndObject();
         json.Flush();
-        stream.WriteByte((byte)'\n');
+        line.GetSpan(1)[0] = (byte)'\n';
+        line.Advance(1);
+        stream.Write(line.WrittenSpan);
+        stream.Flush();
     }
+
+    /// <summary>A log sink: keeps the line for the next recorded frame.</summary>
+    public void Log(LogEntry entry) => pendingLog.Add(entry);
 
     public void Dispose()
     {
@@ -87,6 +109,34 @@ public sealed class TraceWriter : IDisposable
         json.WriteString("inputState", player.playerInput?.currentInputState?.inputStateType.ToString());
         json.WriteNumber("checkpoint", CheckpointManager.Instance?.curCheckpointIndex ?? -1);
         json.WriteEndObject();
+    }
+
+    private static bool HasStarted(GamePlayer player) =>
+        player.playerMovement is not { Started: false } && player.playerInput is not { Started: false };
+
+    private void WriteLog()
+    {
+        if (pendingLog.Count == 0)
+        {
+            return;
+        }
+
+        json.WriteStartArray("log");
+        foreach (var entry in pendingLog)
+        {
+            json.WriteStartObject();
+            json.WriteString("level", entry.Level switch
+            {
+                LogLevel.Error => "error",
+                LogLevel.Warning => "warning",
+                _ => "info",
+            });
+            json.WriteString("message", entry.Message);
+            json.WriteEndObject();
+        }
+
+        json.WriteEndArray();
+        pendingLog.Clear();
     }
 
     private void WriteVector(string name, System.Numerics.Vector3 v)

@@ -39,11 +39,16 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
 
         initialized = true;
+
+        // without a sound card ALSA and raylib would each report it in their own words; one line is ours
+        AlsaMessages.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable)
         {
-            log?.Info("Audio: no sound device found; the game runs silent");
+            log?.Warn("Audio: no sound device found; the game runs silent");
         }
 
         return IsAvailable;

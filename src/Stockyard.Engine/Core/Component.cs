@@ -60,7 +60,8 @@ public abstract class Component
 
     internal bool Created { get; set; }
 
-    internal bool Started { get; set; }
+    /// <summary>Whether its first frame (<see cref="OnStart"/>) has run.</summary>
+    public bool Started { get; internal set; }
 
     internal bool EnableCalled { get; set; }
 

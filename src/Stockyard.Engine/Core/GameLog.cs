@@ -17,6 +17,9 @@ public sealed class GameLog
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Something a player may want to know (a missing font, no sound device); shown on the console.</summary>
+    public void Warn(string message) => Write(LogLevel.Warning, message);
+
     public void Error(string message) => Write(LogLevel.Error, message);
 
     public void Write(LogLevel level, string message)
@@ -45,16 +48,25 @@ public sealed class GameLog
 
     public void ClearCaptured() => captured.Clear();
 
-    /// <summary>Writes information lines to standard output and errors to standard error.</summary>
+    /// <summary>Writes information lines to standard output, warnings and errors to standard error.</summary>
     public static void ToConsole(LogEntry entry)
     {
-        if (entry.Level == LogLevel.Error)
+        if (entry.Level == LogLevel.Info)
         {
-            Console.Error.WriteLine(entry.Message);
+            Console.Out.WriteLine(entry.Message);
         }
         else
         {
-            Console.Out.WriteLine(entry.Message);
+            Console.Error.WriteLine(entry.Message);
+        }
+    }
+
+    /// <summary>The console a player sees: warnings and errors on standard error, information left out.</summary>
+    public static void WarningsToConsole(LogEntry entry)
+    {
+        if (entry.Level != LogLevel.Info)
+        {
+            Console.Error.WriteLine(entry.Message);
         }
     }
 }

@@ -1,8 +1,9 @@
 namespace Stockyard.Engine.Core;
 
-/// <summary>The engine log has two streams and nothing finer.</summary>
+/// <summary>How much a log line matters: information is for whoever asks for it, warnings and errors reach the console.</summary>
 public enum LogLevel
 {
     Info,
+    Warning,
     Error,
 }

@@ -29,6 +29,9 @@ public sealed class Transform
     /// <summary>Bumped on every change to this transform or its parents (renderers use it to skip work).</summary>
     public int Version { get; private set; }
 
+    /// <summary>Raised on every change to this transform or its parents (the physics follows moved static colliders by it).</summary>
+    internal event Action? Changed;
+
     public Transform Root
     {
         get
@@ -309,6 +312,7 @@ public sealed class Transform
         // a dirty parent implies dirty descendants; the walk also bumps their versions for renderers
         Version++;
         worldDirty = true;
+        Changed?.Invoke();
         foreach (var child in children)
         {
             child.MarkDirty();

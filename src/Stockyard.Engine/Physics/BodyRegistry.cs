@@ -12,6 +12,12 @@ internal sealed class BodyRegistry(JWorld jitter)
 
     public List<PhysicsBody> Bodies { get; } = [];
 
+    /// <summary>The bodies of rigid bodies, the only ones a step must walk.</summary>
+    public List<PhysicsBody> Movers { get; } = [];
+
+    /// <summary>Static bodies whose object moved since the last step.</summary>
+    public List<PhysicsBody> MovedStatics { get; } = [];
+
     public Dictionary<ulong, Collider> ShapeOwners { get; } = [];
 
     public List<Collider> Triggers { get; } = [];
@@ -213,7 +219,8 @@ internal sealed class BodyRegistry(JWorld jitter)
         c.BuiltScale = c.Transform.LossyScale;
         foreach (var shape in c.Shapes)
         {
-            shape.UpdateWorldBoundingBox();
+            // the tree refits only moving proxies by itself: a resized static shape would keep its old box
+            jitter.DynamicTree.Update(shape);
         }
 
         pb.Owner?.RefreshMass();
@@ -257,6 +264,17 @@ internal sealed class BodyRegistry(JWorld jitter)
         pb.PreviousPosition = pb.Body.Position;
         pb.PreviousRotation = pb.Body.Orientation;
         Bodies.Add(pb);
+        if (pb.IsStatic)
+        {
+            // a static body is only looked at again when its object moves
+            pb.MovedHandler = () => MarkMoved(pb);
+            pb.Transform.Changed += pb.MovedHandler;
+        }
+        else
+        {
+            pb.MoverIndex = Movers.Count;
+            Movers.Add(pb);
+        }
     }
 
     private void Unregister(PhysicsBody pb)
@@ -267,5 +285,28 @@ internal sealed class BodyRegistry(JWorld jitter)
         last.Index = pb.Index;
         Bodies.RemoveAt(Bodies.Count - 1);
         pb.Index = -1;
+        if (pb.MovedHandler is { } handler)
+        {
+            pb.Transform.Changed -= handler;
+            pb.MovedHandler = null;
+        }
+
+        if (pb.MoverIndex >= 0)
+        {
+            var lastMover = Movers[^1];
+            Movers[pb.MoverIndex] = lastMover;
+            lastMover.MoverIndex = pb.MoverIndex;
+            Movers.RemoveAt(Movers.Count - 1);
+            pb.MoverIndex = -1;
+        }
+    }
+
+    private void MarkMoved(PhysicsBody pb)
+    {
+        if (!pb.MovePending)
+        {
+            pb.MovePending = true;
+            MovedStatics.Add(pb);
+        }
     }
 }

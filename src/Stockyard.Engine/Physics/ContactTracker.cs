@@ -19,15 +19,10 @@ internal sealed class ContactTracker(PhysicsWorld physics)
     public void Run(List<PhysicsEvent> events)
     {
         stamp++;
-        var bodies = physics.Bodies;
+        var bodies = physics.Movers;
         for (var i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
-            if (pb.IsStatic)
-            {
-                continue;
-            }
-
             foreach (var arbiter in pb.Body.Contacts)
             {
                 // a pair of moving bodies is read once, from its first body

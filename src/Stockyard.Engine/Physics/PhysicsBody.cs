@@ -17,7 +17,17 @@ internal sealed class PhysicsBody(JBody body, Transform transform, Rigidbody? ow
 
     public List<Collider> Colliders { get; } = [];
 
+    /// <summary>Place in the registry's list of all bodies; -1 once removed.</summary>
     public int Index { get; set; }
+
+    /// <summary>Place in the registry's list of moving bodies (those of rigid bodies); -1 for static ones.</summary>
+    public int MoverIndex { get; set; } = -1;
+
+    /// <summary>A static body whose object game code moved; the next step puts it where the object is.</summary>
+    public bool MovePending { get; set; }
+
+    /// <summary>What a static body listens to its transform with (kept to stop listening).</summary>
+    public Action? MovedHandler { get; set; }
 
     /// <summary>Transform version last read or written; a different one means game code moved it.</summary>
     public int SyncedVersion { get; set; } = -1;

@@ -40,9 +40,11 @@ public sealed partial class PhysicsWorld
     {
         var dtChanged = dt != lastStep;
         lastStep = dt;
-        for (var i = 0; i < Bodies.Count; i++)
+        FollowMovedStatics();
+        var movers = Movers;
+        for (var i = 0; i < movers.Count; i++)
         {
-            var pb = Bodies[i];
+            var pb = movers[i];
             var jb = pb.Body;
             var t = pb.Transform;
             if (t.Version != pb.SyncedVersion)
@@ -61,12 +63,7 @@ public sealed partial class PhysicsWorld
 
             pb.PreviousPosition = jb.Position;
             pb.PreviousRotation = jb.Orientation;
-            var rb = pb.Owner;
-            if (rb is null)
-            {
-                continue;
-            }
-
+            var rb = pb.Owner!;
             if (dtChanged)
             {
                 rb.DampingDirty = true;
@@ -81,11 +78,35 @@ public sealed partial class PhysicsWorld
             springs[i].Apply(dt);
         }
 
-        for (var i = 0; i < Bodies.Count; i++)
+        for (var i = 0; i < movers.Count; i++)
         {
-            var pb = Bodies[i];
-            pb.PreStepVelocity = pb.IsStatic || !pb.Body.IsActive ? Vector3.Zero : pb.Body.Velocity;
+            var pb = movers[i];
+            pb.PreStepVelocity = pb.Body.IsActive ? pb.Body.Velocity : Vector3.Zero;
         }
+    }
+
+    /// <summary>Static colliders whose objects game code moved since the last step go where their objects are.</summary>
+    private void FollowMovedStatics()
+    {
+        var moved = registry.MovedStatics;
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var pb = moved[i];
+            pb.MovePending = false;
+            var t = pb.Transform;
+            // a body removed since its object moved needs nothing
+            if (pb.Index < 0 || t.Version == pb.SyncedVersion)
+            {
+                continue;
+            }
+
+            pb.Body.Position = t.Position;
+            pb.Body.Orientation = t.Rotation;
+            pb.SyncedVersion = t.Version;
+            Rescale(pb);
+        }
+
+        moved.Clear();
     }
 
     /// <summary>Resizes colliders whose object was rescaled (backwards: a rebuild moves one to the end).</summary>
@@ -102,14 +123,10 @@ public sealed partial class PhysicsWorld
 
     private void PostStep()
     {
-        for (var i = 0; i < Bodies.Count; i++)
+        var movers = Movers;
+        for (var i = 0; i < movers.Count; i++)
         {
-            var pb = Bodies[i];
-            if (pb.IsStatic)
-            {
-                continue;
-            }
-
+            var pb = movers[i];
             var jb = pb.Body;
             Vector3 position = jb.Position;
             Quaternion rotation = jb.Orientation;

@@ -80,6 +80,8 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     internal List<PhysicsBody> Bodies => registry.Bodies;
 
+    internal List<PhysicsBody> Movers => registry.Movers;
+
     internal List<Collider> Triggers => registry.Triggers;
 
     /// <summary>The physics of <paramref name="world"/>, created and registered on first use.</summary>
@@ -205,13 +207,8 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     private void RemoveContactsBetween(int layerA, int layerB)
     {
         scratchArbiters.Clear();
-        foreach (var pb in registry.Bodies)
+        foreach (var pb in registry.Movers)
         {
-            if (pb.IsStatic)
-            {
-                continue;
-            }
-
             foreach (var arbiter in pb.Body.Contacts)
             {
                 if (arbiter.Body1 != pb.Body && arbiter.Body1.Tag is PhysicsBody { IsStatic: false })

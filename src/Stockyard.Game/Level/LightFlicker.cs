@@ -17,6 +17,8 @@ public sealed class LightFlicker : Component
     public float flickerTimer;
     public RoutineHandle flickerRoutine;
 
+    private LightFlickerBurst? burst;
+
     protected override void OnCreate()
     {
         lightIntensities = new float[lights.Length];
@@ -44,7 +46,8 @@ public sealed class LightFlicker : Component
     public void Flicker()
     {
         StopRoutine(flickerRoutine);
-        flickerRoutine = StartRoutine(FlickerRoutine());
+        burst ??= new LightFlickerBurst(this);
+        flickerRoutine = StartRoutine(burst.Restart());
     }
 
     public void SetLightIntensity()
@@ -55,29 +58,9 @@ public sealed class LightFlicker : Component
         }
     }
 
-    private IEnumerator<Wait> FlickerRoutine()
+    /// <summary>The last dip is over: back to full and wait for the next burst.</summary>
+    internal void EndBurst()
     {
-        var dips = World.Random.Range(2, 5);
-        for (var dip = 0; dip < dips; dip++)
-        {
-            var depth = World.Random.Range(flickerRange.X, flickerRange.Y);
-            currentIntensity = 100f;
-            targetIntensity = 100f - depth;
-            while (targetIntensity < currentIntensity)
-            {
-                currentIntensity -= Time.DeltaTime * flickerSpeed;
-                SetLightIntensity();
-                yield return Wait.EndOfFrame;
-            }
-
-            while (currentIntensity < 100f)
-            {
-                currentIntensity += Time.DeltaTime * flickerSpeed;
-                SetLightIntensity();
-                yield return Wait.EndOfFrame;
-            }
-        }
-
         currentIntensity = 100f;
         SetLightIntensity();
         flickerTimer = World.Random.Range(flickerOccurence.X, flickerOccurence.Y);

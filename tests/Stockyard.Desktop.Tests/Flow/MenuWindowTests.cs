@@ -16,7 +16,7 @@ public class MenuWindowTests
         var path = Path.Combine(Path.GetTempPath(), $"stockyard-pause-{Environment.ProcessId}.png");
         try
         {
-            using var game = GameProcess.Start(false, "--windowed", "--size", "640x360", "--screenshot", path);
+            using var game = GameProcess.Start(false, "--windowed", "--verbose", "--size", "640x360", "--screenshot", path);
             Assert.True(game.WaitForLine("Scene 0 (Logo) loaded", Patience), game.Output + game.Errors);
             var window = XSession.FindWindow("Stockyard");
             XSession.XDoTool("windowfocus", "--sync", window);

@@ -75,9 +75,36 @@ public class CommandLineTests
     [Fact]
     public void HeadlessRunsItsFramesWithNoDisplayAtAll()
     {
-        var (code, output, errors) = GameProcess.Run(true, "--headless", "--frames", "120", "--scene", "100");
+        var (code, output, errors) = GameProcess.Run(true, "--headless", "--frames", "120", "--scene", "100", "--verbose");
         Assert.True(code == 0, errors);
         Assert.Contains("Gallery ready", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void InformationLinesGoToTheLogAndTheTraceButReachTheConsoleOnlyWhenVerbose()
+    {
+        var log = Path.Combine(Path.GetTempPath(), $"stockyard-log-{Environment.ProcessId}.log");
+        var trace = Path.ChangeExtension(log, ".jsonl");
+        try
+        {
+            var (code, output, errors) = GameProcess.Run(true, "--headless", "--frames", "3", "--scene", "100", "--log", log, "--trace", trace);
+            Assert.True(code == 0, errors);
+            Assert.Empty(output);
+            Assert.Empty(errors);
+            Assert.Contains("info: Gallery ready", File.ReadAllText(log), StringComparison.Ordinal);
+            var traced = File.ReadAllText(trace);
+            Assert.Contains("\"log\":[{\"level\":\"info\",\"message\":\"Gallery ready\"}]", traced, StringComparison.Ordinal);
+            Assert.Contains("\"frameMs\":", traced, StringComparison.Ordinal);
+
+            var refused = GameProcess.Run(true, "--headless", "--frames", "3", "--log", Path.Combine(log, "inside-a-file.log"));
+            Assert.Equal(2, refused.Code);
+            Assert.StartsWith("Cannot write the log to", refused.Errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(log);
+            File.Delete(trace);
+        }
     }
 
     [Fact]
@@ -85,7 +112,7 @@ public class CommandLineTests
     {
         var help = GameProcess.Run(true, "--help");
         Assert.Equal(0, help.Code);
-        foreach (var option in new[] { "--windowed", "--size", "--scene", "--seed", "--headless", "--frames", "--screenshot", "--input", "--touch", "--fps", "--record" })
+        foreach (var option in new[] { "--windowed", "--size", "--scene", "--seed", "--headless", "--frames", "--screenshot", "--input", "--touch", "--fps", "--record", "--verbose", "--log" })
         {
             Assert.Contains(option, help.Output, StringComparison.Ordinal);
         }

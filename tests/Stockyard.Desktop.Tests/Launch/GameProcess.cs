@@ -42,6 +42,8 @@ internal sealed class GameProcess : IDisposable
 
     public int Id => process.Id;
 
+    public bool HasExited => process.HasExited;
+
     /// <summary>Starts the game; <paramref name="withoutDisplay"/> removes DISPLAY from its environment.</summary>
     public static GameProcess Start(bool withoutDisplay, params string[] args)
     {

@@ -26,7 +26,7 @@ public class WindowTests
         File.WriteAllText(script, "0.0 press O\n");
         try
         {
-            var (code, output, errors) = GameProcess.Run(false, "--windowed", "--size", "640x360", "--scene", "100", "--frames", "30",
+            var (code, output, errors) = GameProcess.Run(false, "--windowed", "--verbose", "--size", "640x360", "--scene", "100", "--frames", "30",
                 "--screenshot", path, "--input", script);
             Assert.True(code == 0, errors);
 
@@ -34,7 +34,7 @@ public class WindowTests
             Assert.Contains("Outline off", output, StringComparison.Ordinal);
 
             // the game's font loaded (a fallback logs a warning) and the shaders linked (a failure logs an error)
-            Assert.DoesNotContain("Warning:", output, StringComparison.Ordinal);
+            Assert.DoesNotContain("Warning:", errors, StringComparison.Ordinal);
             Assert.DoesNotContain("shader", errors, StringComparison.Ordinal);
             var shot = Screenshot.Load(path);
             Assert.Equal((640, 360), (shot.Width, shot.Height));
@@ -105,7 +105,7 @@ public class WindowTests
     public void KeysAndButtonsInjectedThroughXReachTheGame()
     {
         AssertDisplay();
-        using var game = GameProcess.Start(false, "--windowed", "--size", "320x180", "--scene", "100", "--frames", "100000");
+        using var game = GameProcess.Start(false, "--windowed", "--verbose", "--size", "320x180", "--scene", "100", "--frames", "100000");
         Assert.True(game.WaitForLine("Gallery ready", Patience), game.Errors);
         var window = XDoTool("search", "--sync", "--name", "^Stockyard$").Split('\n')[0].Trim();
         XDoTool("windowfocus", "--sync", window);
@@ -140,6 +140,66 @@ public class WindowTests
             File.Delete(path);
             File.Delete(script);
         }
+    }
+
+    /// <summary>
+    /// The console of a plain start keeps to our own lines (no sound library chatter without a sound
+    /// card), and F5 shows the frame figures in the corner of the picture.
+    /// </summary>
+    [WindowFact]
+    public void TheConsoleStaysQuietAndF5ShowsTheFrameFigures()
+    {
+        AssertDisplay();
+        var path = Path.Combine(Path.GetTempPath(), $"stockyard-figures-{Environment.ProcessId}.png");
+        var log = Path.ChangeExtension(path, ".log");
+        try
+        {
+            using var game = GameProcess.Start(false, "--windowed", "--size", "640x360", "--scene", "3", "--screenshot", path, "--log", log);
+            Assert.True(WaitForFileLine(log, "Scene 3 (Movement test) loaded", game), game.Errors);
+            var window = XDoTool("search", "--sync", "--name", "^Stockyard$").Split('\n')[0].Trim();
+            XDoTool("windowfocus", "--sync", window);
+            XDoTool("keydown", "F5");
+            var seen = WaitForFileLine(log, "Frame figures on", game);
+            XDoTool("keyup", "F5");
+            Assert.True(seen, File.ReadAllText(log));
+
+            // the game draws one more frame on a close request, figures and all, and saves it
+            Flow.XSession.RequestClose(window);
+            Assert.Equal(0, game.WaitForExit(Patience));
+
+            Assert.Empty(game.Output);
+            foreach (var line in game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            {
+                Assert.StartsWith("Audio: no sound device found", line, StringComparison.Ordinal);
+            }
+
+            Assert.Contains("info: Scene 3 (Movement test) loaded", File.ReadAllText(log), StringComparison.Ordinal);
+            var shot = Screenshot.Load(path);
+            var figures = shot.Region(14, 12, 200, 30);
+            var below = shot.Region(14, 60, 200, 78);
+            Assert.True(figures.Bright > 40 && figures.Bright > below.Bright + 30, $"frame figures {figures} against {below}");
+        }
+        finally
+        {
+            File.Delete(path);
+            File.Delete(log);
+        }
+    }
+
+    private static bool WaitForFileLine(string path, string text, GameProcess game)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (DateTime.UtcNow < deadline && !game.HasExited)
+        {
+            if (File.Exists(path) && File.ReadAllText(path).Contains(text, StringComparison.Ordinal))
+            {
+                return true;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        return false;
     }
 
     private static float Luma((float R, float G, float B, int Bright) c) => (c.R + c.G + c.B) / 3f;

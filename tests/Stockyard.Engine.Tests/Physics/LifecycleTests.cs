@@ -64,6 +64,40 @@ public sealed class LifecycleTests
         Assert.Equal("Crate", hit.Collider.Name);
     }
 
+    [Fact]
+    public void StaticCollidersMovedByGameCodeAreWhereTheirObjectsAreAtTheNextStep()
+    {
+        var scene = new PhysicsScene();
+        var door = scene.Box("Door", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var rig = scene.World.CreateObject("Rig");
+        var gate = scene.World.CreateObject("Gate", rig.Transform);
+        gate.Transform.LocalPosition = new Vector3(10f, 0.5f, 0f);
+        gate.AddComponent<BoxCollider>();
+        var doomed = scene.Box("Doomed", new Vector3(-10f, 0.5f, 0f), Vector3.One);
+        var crate = scene.Box("Crate", new Vector3(0f, 3f, 0f), Vector3.One, mass: 1f);
+        scene.Step();
+
+        door.Transform.Position = new Vector3(4f, 0.5f, 0f);
+        rig.Transform.Position = new Vector3(0f, 0f, 5f);
+        gate.Transform.LocalScale = new Vector3(4f, 1f, 1f);
+        doomed.Transform.Position = new Vector3(-10f, 0.5f, 8f);
+        scene.World.Destroy(doomed);
+        scene.Step();
+
+        Assert.True(scene.Physics.Raycast(new Vector3(4f, 5f, 0f), Directions.Down, out var hit, 10f));
+        Assert.Equal("Door", hit.Collider.Name);
+        Assert.True(scene.Physics.Raycast(new Vector3(10f, 5f, 5f), Directions.Down, out hit, 10f), "centre");
+        Assert.True(scene.Physics.Raycast(new Vector3(11.8f, 5f, 5f), Directions.Down, out hit, 10f), "edge");
+        Assert.Equal("Gate", hit.Collider.Name);
+        Assert.False(scene.Physics.Raycast(new Vector3(10f, 5f, 0f), Directions.Down, out _, 10f));
+        Assert.False(scene.Physics.Raycast(new Vector3(-10f, 5f, 8f), Directions.Down, out _, 10f));
+
+        // the crate that rested on the door falls once the door is gone from under it
+        scene.Step(50);
+        Assert.True(crate.Transform.Position.Y < 0f, $"crate at {crate.Transform.Position}");
+        Assert.Equal(3, scene.Physics.BodyCount);
+    }
+
     private sealed class SelfDestruct : Component
     {
         protected internal override void OnCollisionEnter(Collision collision) => World.Destroy(SceneObject);

@@ -93,4 +93,56 @@ public class SoundLibraryTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new SoundBuffer(SoundLibrary.DefaultSampleRate, 0f));
         Assert.Equal(0.1f, library.Get("thump").Length, 3);
     }
+
+    [Fact]
+    public void Music_made_ahead_on_a_worker_is_the_music_made_on_demand()
+    {
+        var ahead = GameSounds.CreateLibrary();
+        ahead.Prefetch(GameSounds.Music);
+        foreach (var name in GameSounds.Music)
+        {
+            Assert.Equal(Library.Get(name).Samples, ahead.Get(name).Samples);
+            Assert.True(ahead.IsMade(name));
+        }
+    }
+
+    [Fact]
+    public async Task Asking_for_a_clip_the_worker_is_making_waits_for_it_instead_of_making_it_twice()
+    {
+        using var started = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var renders = 0;
+        var library = new SoundLibrary();
+        library.Add("drone", c =>
+        {
+            Interlocked.Increment(ref renders);
+            started.Set();
+            release.Wait(TimeSpan.FromSeconds(30));
+            return c.Buffer(0.1f).Tone(Waveform.Sine, 80f, Envelope.Hit(0.001f, 0.08f));
+        });
+
+        library.Prefetch("drone", "drone");
+        Assert.True(started.Wait(TimeSpan.FromSeconds(30)));
+        Assert.False(library.IsMade("drone"));
+        var asked = Task.Run(() => library.Get("drone"));
+        release.Set();
+        Assert.Same(library.Get("drone"), await asked);
+        Assert.Equal(1, renders);
+    }
+
+    [Fact]
+    public void A_recipe_failing_on_the_worker_fails_where_the_clip_is_asked_for()
+    {
+        using var failed = new ManualResetEventSlim();
+        var library = new SoundLibrary();
+        library.Add("broken", _ =>
+        {
+            failed.Set();
+            throw new InvalidOperationException("broken recipe");
+        });
+
+        library.Prefetch("broken");
+        Assert.True(failed.Wait(TimeSpan.FromSeconds(30)));
+        Assert.Equal("broken recipe", Assert.Throws<InvalidOperationException>(() => library.Get("broken")).Message);
+    }
 }

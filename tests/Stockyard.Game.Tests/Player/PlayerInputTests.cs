@@ -52,6 +52,10 @@ public class PlayerInputTests
         Assert.Equal(InputStateType.Dead, rig.Player.playerInput!.currentInputState!.inputStateType);
         Assert.Equal(MoveType.Dead, rig.State);
         Assert.False(rig.Movement.EnterMoveState(MoveType.Walk));
+
+        // the body is held where it fell: standing on the floor, it stays grounded
+        rig.RunFor(2f);
+        Assert.True(rig.Movement.isGrounded);
     }
 
     [Fact]

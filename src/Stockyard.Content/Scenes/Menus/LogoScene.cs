@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stockyard.Content.Audio;
 using Stockyard.Content.Menus;
 using Stockyard.Content.Templates;
 using Stockyard.Engine.Core;
@@ -19,6 +20,9 @@ public sealed class LogoScene : SceneDefinition
     public override void Build(SceneBuilder scene)
     {
         GameBootstrap.AddGameManager(scene);
+
+        // the combat music takes a quarter of a second to make: make it while the logo shows, not when Play is pressed
+        SoundLibrary.Game.Prefetch(GameSounds.Music);
         MenuSet.Build(scene, 8f);
         var world = scene.World;
         var canvas = MenuWidgets.Canvas(world, "Logo canvas", 0);

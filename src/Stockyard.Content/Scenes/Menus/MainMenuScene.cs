@@ -21,6 +21,9 @@ public sealed class MainMenuScene : SceneDefinition
     public override void Build(SceneBuilder scene)
     {
         GameBootstrap.AddGameManager(scene);
+
+        // in case the logo was skipped or this scene came first
+        SoundLibrary.Game.Prefetch(GameSounds.Music);
         MenuSet.Build(scene, -12f);
         var world = scene.World;
         var director = scene.Create("Menu");

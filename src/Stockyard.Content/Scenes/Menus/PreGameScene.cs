@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stockyard.Content.Audio;
 using Stockyard.Content.Menus;
 using Stockyard.Content.Templates;
 using Stockyard.Engine.Core;
@@ -22,6 +23,9 @@ public sealed class PreGameScene : SceneDefinition
     public override void Build(SceneBuilder scene)
     {
         GameBootstrap.AddGameManager(scene);
+
+        // in case the logo was skipped or this scene came first
+        SoundLibrary.Game.Prefetch(GameSounds.Music);
         MenuSet.Build(scene, 25f);
         var world = scene.World;
         var canvas = MenuWidgets.Canvas(world, "Pre-game canvas", 0);
