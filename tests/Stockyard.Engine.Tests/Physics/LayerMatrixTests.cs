@@ -55,7 +55,7 @@ public sealed class LayerMatrixTests
         Assert.False(scene.Physics.LayerCollisions.MaskFor(Layers.Player).Contains(Layers.FirstPerson));
         Assert.True(scene.Physics.LayerCollisions.MaskFor(Layers.Player).Contains(Layers.Level));
 
+        using var refused = scene.World.Log.ExpectError("^Physics: no layer pair \\(40, 1\\)");
         scene.Physics.IgnoreLayerCollision(40, 1);
-        Assert.True(scene.World.Log.Contains("no layer pair", LogLevel.Error));
     }
 }
