@@ -63,7 +63,7 @@ public static class GameplayTemplate
         var world = root.World;
         var camera = world.CreateObject("HUD camera", root.Transform);
         camera.Tag = Tags.HudCamera;
-        camera.Layer = Layers.Ui;
+        camera.Layer = LayerTable.Ui;
         camera.AddComponent<Camera>(c => c.Role = CameraRole.Hud);
         camera.AddComponent<VideoNoise>();
 

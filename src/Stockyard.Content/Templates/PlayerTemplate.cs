@@ -6,6 +6,7 @@ using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
 using Stockyard.Engine.Rendering;
 using Stockyard.Game.Combat;
+using Stockyard.Game.Core;
 using Stockyard.Game.Inventory;
 using Stockyard.Game.Level;
 using Stockyard.Game.Player;
@@ -70,11 +71,11 @@ public static class PlayerTemplate
 
         var view = world.CreateObject("View", cameraPivot.Transform);
         view.Tag = Tags.MainCamera;
-        view.AddComponent<Camera>(c => (c.FieldOfView, c.NearClip, c.FarClip) = (70f, 0.05f, 200f));
+        view.AddComponent<Camera>(c => (c.FieldOfView, c.NearClip, c.FarClip, c.CullingMask) = (70f, 0.05f, 200f, Layers.WorldView));
         view.AddComponent<AudioListener>();
         var weaponView = world.CreateObject("Weapon camera", view.Transform);
         weaponView.Tag = Tags.WeaponCamera;
-        weaponView.AddComponent<Camera>(c => (c.Role, c.FieldOfView, c.NearClip, c.FarClip) = (CameraRole.Weapon, 55f, 0.01f, 10f));
+        weaponView.AddComponent<Camera>(c => (c.Role, c.FieldOfView, c.NearClip, c.FarClip, c.CullingMask) = (CameraRole.Weapon, 55f, 0.01f, 10f, Layers.FirstPersonView));
         weaponView.AddComponent<RetroLowResolution>(r => (r.Height, r.Enabled) = (270, false));
 
         var torch = world.CreateObject("Flashlight", view.Transform);

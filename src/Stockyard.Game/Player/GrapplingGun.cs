@@ -3,6 +3,7 @@ using Stockyard.Engine.Core;
 using Stockyard.Engine.Input;
 using Stockyard.Engine.Physics;
 using Stockyard.Engine.Rendering;
+using Stockyard.Game.Core;
 
 namespace Stockyard.Game.Player;
 

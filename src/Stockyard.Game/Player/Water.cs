@@ -2,6 +2,7 @@ using System.Numerics;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
 using Stockyard.Engine.Rendering;
+using Stockyard.Game.Core;
 using Stockyard.Game.Hud;
 
 namespace Stockyard.Game.Player;

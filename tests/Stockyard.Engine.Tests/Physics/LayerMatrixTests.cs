@@ -20,8 +20,8 @@ public sealed class LayerMatrixTests
 
         if (byMatrix)
         {
-            scene.Physics.IgnoreLayerCollision(Layers.Level, Layers.Default);
-            Assert.True(scene.Physics.GetIgnoreLayerCollision(Layers.Default, Layers.Level));
+            scene.Physics.IgnoreLayerCollision(Layers.Level, LayerTable.Default);
+            Assert.True(scene.Physics.GetIgnoreLayerCollision(LayerTable.Default, Layers.Level));
         }
         else
         {
@@ -34,11 +34,11 @@ public sealed class LayerMatrixTests
 
         if (byMatrix)
         {
-            scene.Physics.IgnoreLayerCollision(Layers.Level, Layers.Default, ignore: false);
+            scene.Physics.IgnoreLayerCollision(Layers.Level, LayerTable.Default, ignore: false);
         }
         else
         {
-            crate.Layer = Layers.Default;
+            crate.Layer = LayerTable.Default;
         }
 
         scene.Step(60);

@@ -62,13 +62,13 @@ public class PresentationTests
         steps.lastSoundRange = 0f;
         steps.PlayFootstep();
         steps.PlayFootstep();
-        var sounds = rig.World.FindObjectsOfType<Engine.Physics.SphereCollider>().Where(c => c.SceneObject.Layer == Engine.Core.Layers.Sound).ToList();
+        var sounds = rig.World.FindObjectsOfType<Engine.Physics.SphereCollider>().Where(c => c.SceneObject.Layer == Layers.Sound).ToList();
         Assert.Single(sounds);
         Assert.Equal(0f, sounds[0].Radius, 0.01f);
 
         rig.RunFor(0.25f);
         steps.PlayFootstep();
-        var second = rig.World.FindObjectsOfType<Engine.Physics.SphereCollider>().Last(c => c.SceneObject.Layer == Engine.Core.Layers.Sound);
+        var second = rig.World.FindObjectsOfType<Engine.Physics.SphereCollider>().Last(c => c.SceneObject.Layer == Layers.Sound);
         Assert.Equal(rig.Movement.currentMoveState!.soundRange, second.Radius, 0.01f);
     }
 
