@@ -4,6 +4,7 @@ using Stockyard.Content.Scenes.Gallery;
 using Stockyard.Content.Scenes.Menus;
 using Stockyard.Content.Templates;
 using Stockyard.Engine.Core;
+using Stockyard.Game.Core;
 
 namespace Stockyard.Content.Scenes;
 
@@ -21,7 +22,7 @@ public static class SceneCatalog
         new DataLevelScene(MovementTestIndex, LoadLevel("levels/movement-test.json")),
     ];
 
-    public const int MovementTestIndex = 3;
+    public const int MovementTestIndex = SceneIndices.FirstLevel;
 
     public static LevelFile LoadLevel(string path) => LevelFile.Parse(ContentFiles.ReadText(path), $"content/{path}", TemplateLibrary.Exists);
 

@@ -110,9 +110,9 @@ public static class PlayerTemplate
         var interact = view.AddComponent<PlayerInteract>();
         var footsteps = body.AddComponent<PlayerFootsteps>(f =>
         {
-            f.sfxFootsteps = SoundLibrary.Game.Variants("footstep_concrete");
-            f.sfxFootstepsMetal = SoundLibrary.Game.Variants("footstep_metal");
-            f.sfxFootstepsWater = SoundLibrary.Game.Variants("footstep_water");
+            f.sfxFootsteps = SoundLibrary.Game.Variants(GameSounds.FootstepConcrete);
+            f.sfxFootstepsMetal = SoundLibrary.Game.Variants(GameSounds.FootstepMetal);
+            f.sfxFootstepsWater = SoundLibrary.Game.Variants(GameSounds.FootstepWater);
         });
 
         world.CreateObject("Inventory", root.Transform).AddComponent<Inventory>();
@@ -128,14 +128,14 @@ public static class PlayerTemplate
         var playerLook = look.AddComponent<PlayerLook>(l => (l.playerInput, l.playerMovement, l.playerBody) = (input, movement, body.Transform));
         root.AddComponent<CharacterTransforms>(t => (t.baseTransform, t.centreTransform, t.headTransform) = (feet.Transform, centre.Transform, head.Transform));
         var health = root.AddComponent<PlayerHealth>();
-        var voice = root.AddComponent<PlayerAudio>(a => (a.sfxGore, a.sfxBlood) = (SoundLibrary.Game.Variants("gore"), SoundLibrary.Game.Variants("blood")));
+        var voice = root.AddComponent<PlayerAudio>(a => (a.sfxGore, a.sfxBlood) = (SoundLibrary.Game.Variants(GameSounds.Gore), SoundLibrary.Game.Variants(GameSounds.Blood)));
         root.AddComponent<GamePlayer>(p =>
         {
             p.characterData = new CharacterData
             {
                 faction = Game.Ai.Faction.Player,
-                sfxPain = SoundLibrary.Game.Variants("player_pain"),
-                sfxDeath = [SoundLibrary.Game.Get("player_death")],
+                sfxPain = SoundLibrary.Game.Variants(GameSounds.PlayerPain),
+                sfxDeath = [SoundLibrary.Game.Get(GameSounds.PlayerDeath)],
             };
             p.playerMovement = movement;
             p.playerLook = playerLook;

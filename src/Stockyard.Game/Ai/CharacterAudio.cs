@@ -11,7 +11,7 @@ public class CharacterAudio : Component
     public const float PainInterval = 0.2f;
 
     public CharacterData? characterData;
-    public string audioGroup = "Voice";
+    public string audioGroup = MixerGroups.Voice;
     public float painBuffer;
     public SceneObject? lastClip;
 

@@ -21,6 +21,7 @@ public sealed class AudioManager : Component
     // idle sound objects wait out of everyone's hearing until they are used again
     private static readonly System.Numerics.Vector3 Parking = new(0f, -10000f, 0f);
     private readonly Stack<SceneObject> idle = new();
+    private readonly HashSet<string> missingGroups = new(StringComparer.Ordinal);
 
     protected override void OnCreate() => instance = this;
 
@@ -49,7 +50,7 @@ public sealed class AudioManager : Component
             audio.Volume = volume;
             audio.Pitch = pitch;
             audio.SpatialBlend = 1f;
-            audio.Output = mixer?.FindGroup(mixGroup);
+            audio.Output = FindGroup(mixGroup);
             audio.RolloffMode = AudioRolloffMode.Linear;
             audio.MinDistance = MinDistance;
             audio.MaxDistance = MaxDistance;
@@ -102,6 +103,18 @@ public sealed class AudioManager : Component
 
         obj.Transform.Position = Parking;
         idle.Push(obj);
+    }
+
+    /// <summary>The first group matching the name; a name no group matches is the content's error, told once.</summary>
+    private AudioMixerGroup? FindGroup(string name)
+    {
+        var group = mixer?.FindGroup(name);
+        if (mixer is not null && group is null && missingGroups.Add(name))
+        {
+            Log.Error($"No group of the mixer {mixer} matches \"{name}\"; those sounds play through {mixer.Master}.");
+        }
+
+        return group;
     }
 
     private SceneObject? TakeIdle()

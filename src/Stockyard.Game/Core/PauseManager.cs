@@ -137,7 +137,7 @@ public sealed class PauseManager : Component
 
     public void ResetHome()
     {
-        World.Scenes.LoadScene(1);
+        World.Scenes.LoadScene(SceneIndices.MainMenu);
         Unpause();
     }
 

@@ -9,8 +9,6 @@ namespace Stockyard.Game.Player;
 /// <summary>Footstep sounds, as loud and as far-heard as the movement state makes them.</summary>
 public sealed class PlayerFootsteps : Component
 {
-    public const string MixerGroup = "Footsteps";
-
     private static readonly LayerMask Floor = LayerMask.Of(Layers.Level);
 
     public float stepDistance = 2f;
@@ -49,7 +47,7 @@ public sealed class PlayerFootsteps : Component
         var pitch = World.Random.Range(1f - pitchVariation, 1f + pitchVariation);
         var clips = ClipsUnderfoot();
         var clip = clips[World.Random.Range(0, clips.Length)];
-        AudioManager.instance?.PlayClip(Transform, clip, MixerGroup, heard, state?.volume ?? 1f, pitch);
+        AudioManager.instance?.PlayClip(Transform, clip, MixerGroups.Footsteps, heard, state?.volume ?? 1f, pitch);
         lastPlayedTime = now;
     }
 
