@@ -34,14 +34,4 @@ public class CharacterHealth : Component, IHealth, IDamageable
     }
 
     public virtual SceneObject GetDamageHandlerObject() => SceneObject;
-
-    /// <summary>Sets an object and all of its descendants to a layer.</summary>
-    protected static void SetLayerRecursively(SceneObject obj, int layer)
-    {
-        obj.Layer = layer;
-        for (var i = 0; i < obj.Transform.ChildCount; i++)
-        {
-            SetLayerRecursively(obj.Transform.GetChild(i).SceneObject, layer);
-        }
-    }
 }

@@ -1,6 +1,7 @@
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
 using Stockyard.Game.Core;
+using Stockyard.Game.Inventory;
 
 namespace Stockyard.Game.Combat;
 
@@ -39,7 +40,7 @@ public sealed class PlayerHealth : CharacterHealth
             return;
         }
 
-        SetLayerRecursively(Transform.Root.SceneObject, Layers.IgnoreCollisions);
+        Transform.Root.SceneObject.SetLayer(Layers.IgnoreCollisions, includeChildren: true);
         var body = Transform.Root.SceneObject.GetComponentInChildren<Rigidbody>(includeInactive: true);
         if (body is not null)
         {

@@ -32,12 +32,14 @@ public class SoundManagerTests
         Assert.False(AudioManager.IsPlaying(obj, use));
         Assert.False(source.IsPlaying);
 
-        // the finished object is reused for the next sound, and the old use stays finished
-        var next = AudioManager.instance.PlayClip(rig.Movement.Transform, clip, MixerGroups.Voice, 3f, 1f, 1f)!;
-        Assert.Same(obj, next);
+        // the finished object goes back to the pool and is used again, and the old use stays finished
+        var next = Enumerable.Range(0, AudioManager.PoolBatch)
+            .Select(_ => AudioManager.instance.PlayClip(rig.Movement.Transform, clip, MixerGroups.Voice, 3f, 1f, 1f)!)
+            .Single(o => o == obj);
         Assert.False(AudioManager.IsPlaying(obj, use));
         Assert.True(AudioManager.IsPlaying(next, AudioManager.GenerationOf(next)));
         Assert.Equal(3f, next.GetComponent<SphereCollider>()!.Radius, 0.01f);
+        Assert.Equal(AudioManager.PoolBatch, rig.World.FindObjectsOfType<AutoDestroy>(includeInactive: true).Count());
     }
 
     [Fact]
