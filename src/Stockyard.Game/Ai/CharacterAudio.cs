@@ -12,9 +12,8 @@ public class CharacterAudio : Component
 
     public CharacterData? characterData;
     public string audioGroup = MixerGroups.Voice;
-    public float painBuffer;
-    public SceneObject? lastClip;
-
+    public float painBuffer { get; protected set; }
+    public SceneObject? lastClip { get; protected set; }
     // sound objects are reused; this names the use that is this character's line
     private int lastClipGeneration = -1;
 

@@ -26,7 +26,7 @@ public sealed class PlayerHealth : CharacterHealth
 
         base.DamageIn(damageToken);
         healthCur = Math.Clamp(healthCur - damageToken.damageAmount, 0f, healthMax);
-        OnDamageIn?.Invoke();
+        RaiseDamageIn();
         if (healthCur <= 0f)
         {
             Death();
@@ -54,7 +54,7 @@ public sealed class PlayerHealth : CharacterHealth
         }
 
         isAlive = false;
-        OnDeath?.Invoke();
+        RaiseDeath();
     }
 
     public void SetInvulnerable() => isInvulnerable = true;

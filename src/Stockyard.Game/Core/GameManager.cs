@@ -15,8 +15,7 @@ public sealed class GameManager : Component
     public static GameManager? Instance;
 
     public Template? gameObjectsPrefab;
-    public SceneObject? gameObjects;
-
+    public SceneObject? gameObjects { get; private set; }
     public static bool IsGameplayScene(int buildIndex) => SceneIndices.IsGameplay(buildIndex);
 
     protected override void OnCreate()

@@ -10,8 +10,7 @@ public sealed class MenuManager : Component
     public AudioClip? sfxButton;
     public AudioSource? audioSource;
 
-    public RoutineHandle playRoutine;
-
+    public RoutineHandle playRoutine { get; private set; }
     protected override void OnCreate()
     {
         audioSource = GetComponent<AudioSource>();

@@ -7,8 +7,7 @@ public sealed class ObjectPool : Component
 {
     public Template? prefab;
     public int poolSize = 10;
-    public Queue<SceneObject>? objectQueue;
-
+    public Queue<SceneObject>? objectQueue { get; private set; }
     protected override void OnStart()
     {
         if (prefab is null)

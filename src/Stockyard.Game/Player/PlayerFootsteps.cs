@@ -22,9 +22,9 @@ public sealed class PlayerFootsteps : Component
     public AudioClip[] sfxFootstepsWater = [];
 
     /// <summary>Game time until which the feet are in water (shallow water sets it while the player stands in it).</summary>
-    public float wadingUntil;
+    public float wadingUntil { get; private set; }
     public float playLockBuffer = 0.2f;
-    public float lastPlayedTime;
+    public float lastPlayedTime { get; private set; }
     public float lastSoundRange;
 
     protected override void OnCreate() => lastPlayedTime = float.NegativeInfinity;
