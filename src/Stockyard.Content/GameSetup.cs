@@ -2,6 +2,7 @@ using Stockyard.Content.Assets;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
 using Stockyard.Engine.Rendering;
+using Stockyard.Game.Core;
 
 namespace Stockyard.Content;
 
@@ -13,6 +14,7 @@ public static class GameSetup
     public static void Configure(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        Layers.Register();
         LayerCollisions.Value.ApplyTo(PhysicsWorld.For(world));
         world.AddSystem(new RenderRegistry());
         world.AddSystem(new Display());

@@ -4,6 +4,7 @@ using Stockyard.Content.Items;
 using Stockyard.Content.Scenes;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Hosting;
+using Stockyard.Game.Core;
 using Stockyard.Game.Inventory;
 using GamePlayer = Stockyard.Game.Player.Player;
 

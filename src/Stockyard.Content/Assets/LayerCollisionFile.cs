@@ -37,10 +37,10 @@ public sealed class LayerCollisionFile
     {
         if (name == "*")
         {
-            return Enumerable.Range(0, Layers.Count);
+            return Enumerable.Range(0, LayerTable.Count);
         }
 
-        var layer = Layers.NameToLayer(name);
+        var layer = LayerTable.NameToLayer(name);
         return layer >= 0 ? [layer] : throw new ContentException($"content/{Path}", $"$.ignore[{index}]", $"'{name}' is not a layer");
     }
 }

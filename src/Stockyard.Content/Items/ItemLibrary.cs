@@ -1,5 +1,6 @@
 using Stockyard.Content.Assets;
 using Stockyard.Engine.Core;
+using Stockyard.Game.Core;
 
 namespace Stockyard.Content.Items;
 

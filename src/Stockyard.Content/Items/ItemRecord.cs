@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Rendering;
+using Stockyard.Game.Core;
 using Stockyard.Game.Inventory;
 
 namespace Stockyard.Content.Items;
@@ -11,7 +12,7 @@ public sealed class ItemRecord
     public ItemData itemData = new();
 
     /// <summary>The object's tag; for ammunition the cartridge kind it is counted and used up by.</summary>
-    public string tag = Tags.Untagged;
+    public string tag = SceneObject.Untagged;
 
     /// <summary>Health a consumable gives back.</summary>
     public float healAmount;

@@ -2,6 +2,7 @@ using Stockyard.Content.Meshes;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
 using Stockyard.Engine.Rendering;
+using Stockyard.Game.Core;
 using Stockyard.Game.Inventory;
 
 namespace Stockyard.Content.Items;

@@ -27,7 +27,7 @@ public static class LadderKit
         ArgumentNullException.ThrowIfNull(scene);
         var obj = scene.Create(name.Length > 0 ? name : "Ladder", parent);
         obj.Transform.SetPositionAndRotation(position, Rotation.Euler(0f, yaw, 0f));
-        obj.Layer = Layers.IgnoreRaycast;
+        obj.Layer = LayerTable.IgnoreRaycast;
         var volume = obj.AddComponent<BoxCollider>(c => (c.Size, c.IsTrigger) = (size, true));
         obj.AddComponent<Ladder>(l => (l.climbDistance, l.meshCollider) = (climbDistance, volume));
         AddModel(obj, size);

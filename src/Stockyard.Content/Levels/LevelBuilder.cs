@@ -144,7 +144,7 @@ public static class LevelBuilder
     {
         var obj = scene.Create(volume.name.Length > 0 ? volume.name : fallbackName, parent.Transform);
         obj.Transform.SetPositionAndRotation(volume.position, Rotation.Euler(0f, volume.yaw, 0f));
-        obj.Layer = Layers.IgnoreRaycast;
+        obj.Layer = LayerTable.IgnoreRaycast;
         obj.AddComponent<BoxCollider>(c => (c.Size, c.IsTrigger) = (volume.size, true));
         return obj;
     }

@@ -19,7 +19,7 @@ public static class MenuWidgets
     public static Canvas Canvas(World world, string name, int sortOrder, Transform? parent = null)
     {
         var obj = world.CreateObject(name, parent);
-        obj.Layer = Layers.Ui;
+        obj.Layer = LayerTable.Ui;
         return obj.AddComponent<Canvas>(c => (c.ReferenceResolution, c.SortOrder) = (ReferenceResolution, sortOrder));
     }
 
@@ -106,7 +106,7 @@ public static class MenuWidgets
     private static SceneObject Element(World world, string name, Transform parent)
     {
         var obj = world.CreateObject(name, parent);
-        obj.Layer = Layers.Ui;
+        obj.Layer = LayerTable.Ui;
         return obj;
     }
 }

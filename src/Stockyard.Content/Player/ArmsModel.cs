@@ -4,6 +4,7 @@ using Stockyard.Engine.Animation;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Rendering;
 using Stockyard.Game.Combat;
+using Stockyard.Game.Core;
 using Stockyard.Game.Player;
 
 namespace Stockyard.Content.Player;

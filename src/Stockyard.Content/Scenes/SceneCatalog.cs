@@ -4,6 +4,7 @@ using Stockyard.Content.Scenes.Gallery;
 using Stockyard.Content.Scenes.Menus;
 using Stockyard.Content.Templates;
 using Stockyard.Engine.Core;
+using Stockyard.Game.Core;
 
 namespace Stockyard.Content.Scenes;
 
@@ -21,7 +22,7 @@ public static class SceneCatalog
         new DataLevelScene(MovementTestIndex, LoadLevel("levels/movement-test.json")),
     ];
 
-    public const int MovementTestIndex = 3;
+    public const int MovementTestIndex = SceneIndices.FirstLevel;
 
     /// <summary>The build index of every scene in <see cref="All"/>, for checking exits before the scenes are made.</summary>
     public static IReadOnlyList<int> BuildIndices { get; } =

@@ -24,10 +24,10 @@ public static class GameplayTemplate
         var mixer = GameMixer.Create();
         root.AddComponent<AudioManager>(a => (a.audioPrefab, a.mixer) = (SoundTemplate.Template, mixer));
         var music = root.World.CreateObject("Music", root.Transform);
-        var outro = SoundLibrary.Game.Get("music_combat_outro");
+        var outro = SoundLibrary.Game.Get(GameSounds.CombatMusicOutro);
         var musicSource = music.AddComponent<AudioSource>(s =>
         {
-            (s.SpatialBlend, s.IgnoreTimeScale, s.Output) = (0f, true, mixer.FindGroup("Music"));
+            (s.SpatialBlend, s.IgnoreTimeScale, s.Output) = (0f, true, mixer.FindGroup(MixerGroups.Music));
 
             // starting on the outro keeps a level from opening with it
             s.Clip = outro;
@@ -35,8 +35,8 @@ public static class GameplayTemplate
         music.AddComponent<MusicManager>(m =>
         {
             m.audioSource = musicSource;
-            m.musicIntro = SoundLibrary.Game.Get("music_combat_intro");
-            m.musicLoop = SoundLibrary.Game.Get("music_combat_loop");
+            m.musicIntro = SoundLibrary.Game.Get(GameSounds.CombatMusicIntro);
+            m.musicLoop = SoundLibrary.Game.Get(GameSounds.CombatMusicLoop);
             m.musicOutro = outro;
         });
         root.AddComponent<InputManager>();
@@ -64,7 +64,7 @@ public static class GameplayTemplate
         var world = root.World;
         var camera = world.CreateObject("HUD camera", root.Transform);
         camera.Tag = Tags.HudCamera;
-        camera.Layer = Layers.Ui;
+        camera.Layer = LayerTable.Ui;
         camera.AddComponent<Camera>(c => c.Role = CameraRole.Hud);
         camera.AddComponent<VideoNoise>();
 

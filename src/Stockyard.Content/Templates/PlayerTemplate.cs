@@ -6,6 +6,7 @@ using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
 using Stockyard.Engine.Rendering;
 using Stockyard.Game.Combat;
+using Stockyard.Game.Core;
 using Stockyard.Game.Inventory;
 using Stockyard.Game.Level;
 using Stockyard.Game.Player;
@@ -70,11 +71,11 @@ public static class PlayerTemplate
 
         var view = world.CreateObject("View", cameraPivot.Transform);
         view.Tag = Tags.MainCamera;
-        view.AddComponent<Camera>(c => (c.FieldOfView, c.NearClip, c.FarClip) = (70f, 0.05f, 200f));
+        view.AddComponent<Camera>(c => (c.FieldOfView, c.NearClip, c.FarClip, c.CullingMask) = (70f, 0.05f, 200f, Layers.WorldView));
         view.AddComponent<AudioListener>();
         var weaponView = world.CreateObject("Weapon camera", view.Transform);
         weaponView.Tag = Tags.WeaponCamera;
-        weaponView.AddComponent<Camera>(c => (c.Role, c.FieldOfView, c.NearClip, c.FarClip) = (CameraRole.Weapon, 55f, 0.01f, 10f));
+        weaponView.AddComponent<Camera>(c => (c.Role, c.FieldOfView, c.NearClip, c.FarClip, c.CullingMask) = (CameraRole.Weapon, 55f, 0.01f, 10f, Layers.FirstPersonView));
         weaponView.AddComponent<RetroLowResolution>(r => (r.Height, r.Enabled) = (270, false));
 
         var torch = world.CreateObject("Flashlight", view.Transform);
@@ -109,9 +110,9 @@ public static class PlayerTemplate
         var interact = view.AddComponent<PlayerInteract>();
         var footsteps = body.AddComponent<PlayerFootsteps>(f =>
         {
-            f.sfxFootsteps = SoundLibrary.Game.Variants("footstep_concrete");
-            f.sfxFootstepsMetal = SoundLibrary.Game.Variants("footstep_metal");
-            f.sfxFootstepsWater = SoundLibrary.Game.Variants("footstep_water");
+            f.sfxFootsteps = SoundLibrary.Game.Variants(GameSounds.FootstepConcrete);
+            f.sfxFootstepsMetal = SoundLibrary.Game.Variants(GameSounds.FootstepMetal);
+            f.sfxFootstepsWater = SoundLibrary.Game.Variants(GameSounds.FootstepWater);
         });
 
         world.CreateObject("Inventory", root.Transform).AddComponent<Inventory>();
@@ -127,14 +128,14 @@ public static class PlayerTemplate
         var playerLook = look.AddComponent<PlayerLook>(l => (l.playerInput, l.playerMovement, l.playerBody) = (input, movement, body.Transform));
         root.AddComponent<CharacterTransforms>(t => (t.baseTransform, t.centreTransform, t.headTransform) = (feet.Transform, centre.Transform, head.Transform));
         var health = root.AddComponent<PlayerHealth>();
-        var voice = root.AddComponent<PlayerAudio>(a => (a.sfxGore, a.sfxBlood) = (SoundLibrary.Game.Variants("gore"), SoundLibrary.Game.Variants("blood")));
+        var voice = root.AddComponent<PlayerAudio>(a => (a.sfxGore, a.sfxBlood) = (SoundLibrary.Game.Variants(GameSounds.Gore), SoundLibrary.Game.Variants(GameSounds.Blood)));
         root.AddComponent<GamePlayer>(p =>
         {
             p.characterData = new CharacterData
             {
                 faction = Game.Ai.Faction.Player,
-                sfxPain = SoundLibrary.Game.Variants("player_pain"),
-                sfxDeath = [SoundLibrary.Game.Get("player_death")],
+                sfxPain = SoundLibrary.Game.Variants(GameSounds.PlayerPain),
+                sfxDeath = [SoundLibrary.Game.Get(GameSounds.PlayerDeath)],
             };
             p.playerMovement = movement;
             p.playerLook = playerLook;

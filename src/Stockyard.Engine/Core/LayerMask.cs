@@ -6,7 +6,7 @@ public readonly record struct LayerMask(int Value)
     public static readonly LayerMask Everything = new(-1);
     public static readonly LayerMask Nothing = new(0);
 
-    public bool Contains(int layer) => layer is >= 0 and < Layers.Count && (Value & (1 << layer)) != 0;
+    public bool Contains(int layer) => layer is >= 0 and < LayerTable.Count && (Value & (1 << layer)) != 0;
 
     public LayerMask With(int layer) => new(Value | (1 << layer));
 
@@ -18,7 +18,7 @@ public readonly record struct LayerMask(int Value)
         var value = 0;
         foreach (var name in names)
         {
-            var layer = Layers.NameToLayer(name);
+            var layer = LayerTable.NameToLayer(name);
             if (layer >= 0)
             {
                 value |= 1 << layer;
@@ -33,7 +33,7 @@ public readonly record struct LayerMask(int Value)
         var value = 0;
         foreach (var layer in layers)
         {
-            if (layer is >= 0 and < Layers.Count)
+            if (layer is >= 0 and < LayerTable.Count)
             {
                 value |= 1 << layer;
             }

@@ -5,8 +5,11 @@ namespace Stockyard.Engine.Core;
 /// <summary>A node of the scene: a name, tag, layer, active flag, a transform and components.</summary>
 public sealed class SceneObject
 {
+    /// <summary>The tag of an object nobody tagged; lookups by tag skip it.</summary>
+    public const string Untagged = "Untagged";
+
     private readonly List<Component> components = [];
-    private string tag = Tags.Untagged;
+    private string tag = Untagged;
     private int layer;
     private bool activeSelf = true;
 
@@ -32,7 +35,7 @@ public sealed class SceneObject
         get => tag;
         set
         {
-            value ??= Tags.Untagged;
+            value ??= Untagged;
             if (tag == value)
             {
                 return;
@@ -49,7 +52,7 @@ public sealed class SceneObject
         get => layer;
         set
         {
-            if (layer == value || value is < 0 or >= Layers.Count)
+            if (layer == value || value is < 0 or >= LayerTable.Count)
             {
                 return;
             }

@@ -117,7 +117,7 @@ public sealed partial class World
     internal void OnTagChanged(SceneObject obj, string oldTag)
     {
         RemoveFromTagIndex(obj, oldTag);
-        if (obj.Tag == Tags.Untagged || obj.IsDestroyed)
+        if (obj.Tag == SceneObject.Untagged || obj.IsDestroyed)
         {
             return;
         }
@@ -141,7 +141,7 @@ public sealed partial class World
 
     private void RemoveFromTagIndex(SceneObject obj, string tag)
     {
-        if (tag != Tags.Untagged && tagIndex.TryGetValue(tag, out var list))
+        if (tag != SceneObject.Untagged && tagIndex.TryGetValue(tag, out var list))
         {
             list.Remove(obj);
         }

@@ -68,11 +68,15 @@ public sealed partial class World
         return null;
     }
 
-    /// <summary>Runs one frame and finishes it, for hosts that draw nothing.</summary>
+    /// <summary>Runs one frame and finishes it, for hosts that draw nothing; a strict log fails the frame that wrote an unexpected error.</summary>
     public void StepFrame(float unscaledDeltaTime)
     {
         Simulate(unscaledDeltaTime);
         FinishFrame();
+        if (Log.Strict)
+        {
+            Log.ThrowOnUnexpectedErrors();
+        }
     }
 
     /// <summary>The part of a frame before drawing.</summary>

@@ -19,6 +19,11 @@ public sealed class HeadlessHost
         FrameTime = options.FrameTime;
         World = new World(options.Seed);
         World.Log.Capture = options.CaptureLog;
+        if (options.Strict is { } strict)
+        {
+            World.Log.Strict = strict;
+        }
+
         if (options.LogToConsole)
         {
             World.Log.Written += GameLog.ToConsole;
@@ -51,7 +56,19 @@ public sealed class HeadlessHost
     public long Frames => World.Time.FrameCount;
 
     /// <summary>Loads the first scene at once; false (with an error logged) for an unknown index.</summary>
-    public bool Start(int buildIndex) => World.Scenes.LoadSceneNow(buildIndex);
+    public bool Start(int buildIndex)
+    {
+        var loaded = World.Scenes.LoadSceneNow(buildIndex);
+        if (World.Log.Strict)
+        {
+            World.Log.ThrowOnUnexpectedErrors();
+        }
+
+        return loaded;
+    }
+
+    /// <summary>Declares error lines the test causes on purpose (a regular expression, matched exactly <paramref name="times"/> times).</summary>
+    public ExpectedError ExpectError(string pattern, int times = 1) => World.Log.ExpectError(pattern, times);
 
     public void Step(int frames = 1)
     {

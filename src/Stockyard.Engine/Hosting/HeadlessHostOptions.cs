@@ -16,6 +16,12 @@ public sealed record HeadlessHostOptions
 
     public bool LogToConsole { get; init; }
 
+    /// <summary>
+    /// Fail a frame that writes an error line nobody expected; unset, the log's own default holds
+    /// (strict in tests, lenient for players).
+    /// </summary>
+    public bool? Strict { get; init; }
+
     /// <summary>Installs engine systems (physics, audio, UI) before the first scene loads.</summary>
     public Action<World>? Configure { get; init; }
 }

@@ -5,19 +5,19 @@ namespace Stockyard.Engine.Physics;
 /// <summary>Which layer pairs collide; symmetric, everything collides by default.</summary>
 public sealed class LayerCollisionMatrix
 {
-    private readonly int[] masks = new int[Layers.Count];
+    private readonly int[] masks = new int[LayerTable.Count];
 
     public LayerCollisionMatrix() => Array.Fill(masks, -1);
 
     public bool Collides(int a, int b) =>
-        (uint)a < Layers.Count && (uint)b < Layers.Count && (masks[a] & (1 << b)) != 0;
+        (uint)a < LayerTable.Count && (uint)b < LayerTable.Count && (masks[a] & (1 << b)) != 0;
 
     /// <summary>The layers that collide with <paramref name="layer"/>.</summary>
-    public LayerMask MaskFor(int layer) => (uint)layer < Layers.Count ? new LayerMask(masks[layer]) : LayerMask.Nothing;
+    public LayerMask MaskFor(int layer) => (uint)layer < LayerTable.Count ? new LayerMask(masks[layer]) : LayerMask.Nothing;
 
     internal bool Set(int a, int b, bool collide)
     {
-        if ((uint)a >= Layers.Count || (uint)b >= Layers.Count)
+        if ((uint)a >= LayerTable.Count || (uint)b >= LayerTable.Count)
         {
             return false;
         }

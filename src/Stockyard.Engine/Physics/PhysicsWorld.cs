@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
     /// <summary>Every layer but "Ignore Raycast", what queries use when given no mask.</summary>
-    public static readonly LayerMask DefaultRaycastLayers = LayerMask.Everything.Without(Layers.IgnoreRaycast);
+    public static readonly LayerMask DefaultRaycastLayers = LayerMask.Everything.Without(LayerTable.IgnoreRaycast);
 
     private readonly JWorld jitter;
     private readonly BodyRegistry registry;

@@ -8,9 +8,8 @@ namespace Stockyard.Engine.Rendering;
 public sealed class Camera : Component
 {
     // built once: the renderer asks every frame
-    private static readonly LayerMask MainMask = LayerMask.Everything.Without(Layers.FirstPerson).Without(Layers.Ui);
-    private static readonly LayerMask WeaponMask = LayerMask.Of(Layers.FirstPerson);
-    private static readonly LayerMask HudMask = LayerMask.Of(Layers.Ui);
+    private static readonly LayerMask MainMask = LayerMask.Everything.Without(LayerTable.Ui);
+    private static readonly LayerMask HudMask = LayerMask.Of(LayerTable.Ui);
 
     private LayerMask? cullingMask;
     private float fieldOfView = 60f;
@@ -38,7 +37,7 @@ public sealed class Camera : Component
         set => farClip = float.IsFinite(value) && value > 0f ? value : farClip;
     }
 
-    /// <summary>Layers this camera draws; by default the role's (main: all but FirstPerson, weapon: FirstPerson, HUD: UI).</summary>
+    /// <summary>Layers this camera draws; by default the role's (main: all but UI, weapon: none until the game says, HUD: UI).</summary>
     public LayerMask CullingMask
     {
         get => cullingMask ?? DefaultMask(Role);
@@ -51,7 +50,7 @@ public sealed class Camera : Component
     public static LayerMask DefaultMask(CameraRole role) => role switch
     {
         CameraRole.Main => MainMask,
-        CameraRole.Weapon => WeaponMask,
+        CameraRole.Weapon => LayerMask.Nothing,
         _ => HudMask,
     };
 

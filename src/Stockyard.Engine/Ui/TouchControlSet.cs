@@ -16,7 +16,7 @@ public static class TouchControlSet
     public static readonly Color Label = new(1f, 1f, 1f, 0.8f);
 
     /// <summary>Creates the set as a stretched child of <paramref name="parent"/> (a canvas or an element on one).</summary>
-    public static SceneObject Create(World world, Transform parent, IEnumerable<TouchButtonSpec> buttons, float stickSize = 280f)
+    public static SceneObject Create(World world, Transform parent, IEnumerable<TouchButtonLayout> buttons, float stickSize = 280f)
     {
         using var scope = world.BeginConstruction();
         var root = world.CreateObject("TouchControlSet", parent);
@@ -39,20 +39,20 @@ public static class TouchControlSet
         });
         stick.AddComponent<TouchStick>(s => s.Knob = knobRect);
 
-        foreach (var spec in buttons)
+        foreach (var layout in buttons)
         {
-            var button = world.CreateObject($"Button {spec.Key}", root.Transform);
-            button.AddComponent<RectTransform>(r => r.Place(spec.Anchor, spec.Offset, new Vector2(spec.Size, spec.Size)));
+            var button = world.CreateObject($"Button {layout.Key}", root.Transform);
+            button.AddComponent<RectTransform>(r => r.Place(layout.Anchor, layout.Offset, new Vector2(layout.Size, layout.Size)));
             button.AddComponent<Image>(i => i.Color = Panel);
-            button.AddComponent<TouchButton>(b => b.Key = spec.Key);
-            if (spec.Label.Length > 0)
+            button.AddComponent<TouchButton>(b => b.Key = layout.Key);
+            if (layout.Label.Length > 0)
             {
                 var label = world.CreateObject("Label", button.Transform);
                 label.AddComponent<RectTransform>(r => r.Stretch());
                 label.AddComponent<Text>(t =>
                 {
-                    t.Value = spec.Label;
-                    t.FontSize = spec.Size * 0.3f;
+                    t.Value = layout.Label;
+                    t.FontSize = layout.Size * 0.3f;
                     t.Alignment = TextAnchor.MiddleCenter;
                     t.Color = Label;
                 });

@@ -11,10 +11,9 @@ public class CharacterAudio : Component
     public const float PainInterval = 0.2f;
 
     public CharacterData? characterData;
-    public string audioGroup = "Voice";
-    public float painBuffer;
-    public SceneObject? lastClip;
-
+    public string audioGroup = MixerGroups.Voice;
+    public float painBuffer { get; protected set; }
+    public SceneObject? lastClip { get; protected set; }
     // sound objects are reused; this names the use that is this character's line
     private int lastClipGeneration = -1;
 

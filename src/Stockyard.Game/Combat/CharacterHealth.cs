@@ -6,12 +6,12 @@ namespace Stockyard.Game.Combat;
 /// <summary>Health shared by every character: blood on hits, clamped healing; subclasses take the damage.</summary>
 public class CharacterHealth : Component, IHealth, IDamageable
 {
-    public bool isAlive = true;
+    public bool isAlive { get; protected set; } = true;
     public float healthCur = 100f;
     public float healthMax = 100f;
-    public Action? OnDamageIn;
-    public Action? OnHealthIn;
-    public Action? OnDeath;
+    public event Action? OnDamageIn;
+    public event Action? OnHealthIn;
+    public event Action? OnDeath;
     public Template[] bloodParticlePrefab = [];
 
     /// <summary>Spawns the blood effects at the hit; health is left to subclasses.</summary>
@@ -35,13 +35,9 @@ public class CharacterHealth : Component, IHealth, IDamageable
 
     public virtual SceneObject GetDamageHandlerObject() => SceneObject;
 
-    /// <summary>Sets an object and all of its descendants to a layer.</summary>
-    protected static void SetLayerRecursively(SceneObject obj, int layer)
-    {
-        obj.Layer = layer;
-        for (var i = 0; i < obj.Transform.ChildCount; i++)
-        {
-            SetLayerRecursively(obj.Transform.GetChild(i).SceneObject, layer);
-        }
-    }
+    /// <summary>Tells the damage listeners, once a subclass has applied a hit.</summary>
+    protected void RaiseDamageIn() => OnDamageIn?.Invoke();
+
+    /// <summary>Tells the death listeners, once a subclass has run its death.</summary>
+    protected void RaiseDeath() => OnDeath?.Invoke();
 }

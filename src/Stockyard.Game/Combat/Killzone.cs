@@ -1,5 +1,6 @@
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
+using Stockyard.Game.Core;
 
 namespace Stockyard.Game.Combat;
 

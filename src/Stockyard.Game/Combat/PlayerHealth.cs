@@ -1,6 +1,7 @@
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
 using Stockyard.Game.Core;
+using Stockyard.Game.Inventory;
 
 namespace Stockyard.Game.Combat;
 
@@ -25,7 +26,7 @@ public sealed class PlayerHealth : CharacterHealth
 
         base.DamageIn(damageToken);
         healthCur = Math.Clamp(healthCur - damageToken.damageAmount, 0f, healthMax);
-        OnDamageIn?.Invoke();
+        RaiseDamageIn();
         if (healthCur <= 0f)
         {
             Death();
@@ -39,7 +40,7 @@ public sealed class PlayerHealth : CharacterHealth
             return;
         }
 
-        SetLayerRecursively(Transform.Root.SceneObject, Layers.IgnoreCollisions);
+        Transform.Root.SceneObject.SetLayer(Layers.IgnoreCollisions, includeChildren: true);
         var body = Transform.Root.SceneObject.GetComponentInChildren<Rigidbody>(includeInactive: true);
         if (body is not null)
         {
@@ -53,7 +54,7 @@ public sealed class PlayerHealth : CharacterHealth
         }
 
         isAlive = false;
-        OnDeath?.Invoke();
+        RaiseDeath();
     }
 
     public void SetInvulnerable() => isInvulnerable = true;

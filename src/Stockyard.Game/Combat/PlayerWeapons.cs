@@ -8,9 +8,9 @@ public sealed class PlayerWeapons : Component
     public const int SlotCount = 4;
 
     public Weapon?[] hotSwapWeapons = new Weapon?[SlotCount];
-    public int curIndex;
-    public Weapon? activeWeapon;
-    public Action? OnWeaponChange;
+    public int curIndex { get; private set; }
+    public Weapon? activeWeapon { get; private set; }
+    public event Action? OnWeaponChange;
 
     public void Init()
     {

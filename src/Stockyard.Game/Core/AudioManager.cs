@@ -1,6 +1,7 @@
 using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
+using Stockyard.Game.Inventory;
 
 namespace Stockyard.Game.Core;
 
@@ -13,14 +14,19 @@ public sealed class AudioManager : Component
     public const float MinDistance = 5f;
     public const float MaxDistance = 25f;
 
+    /// <summary>Sound objects made at a time when every one is in use.</summary>
+    public const int PoolBatch = 8;
+
     public static AudioManager? instance;
 
     public Template? audioPrefab;
     public AudioMixer? mixer;
 
-    // idle sound objects wait out of everyone's hearing until they are used again
+    // idle sound objects wait in a pool of their own, out of everyone's hearing but still active:
+    // leaving and re-entering the physics would cost every sound an allocation
     private static readonly System.Numerics.Vector3 Parking = new(0f, -10000f, 0f);
-    private readonly Stack<SceneObject> idle = new();
+    private ObjectPool? pool;
+    private readonly HashSet<string> missingGroups = new(StringComparer.Ordinal);
 
     protected override void OnCreate() => instance = this;
 
@@ -31,15 +37,17 @@ public sealed class AudioManager : Component
             return null;
         }
 
-        var obj = TakeIdle();
+        var obj = Pool().GetObjectFromPool();
         if (obj is null)
         {
-            obj = World.Instantiate(audioPrefab, source.Position, source.Rotation);
-            SetLayer(obj, Layers.Sound);
+            return null;
         }
-        else
+
+        obj.Transform.SetPositionAndRotation(source.Position, source.Rotation);
+        obj.SetLayer(Layers.Sound, includeChildren: true);
+        if (obj.GetComponent<SphereCollider>() is { } hearing)
         {
-            obj.Transform.SetPositionAndRotation(source.Position, source.Rotation);
+            hearing.Radius = MathF.Max(0f, range);
         }
 
         var audio = obj.GetComponent<AudioSource>();
@@ -49,16 +57,11 @@ public sealed class AudioManager : Component
             audio.Volume = volume;
             audio.Pitch = pitch;
             audio.SpatialBlend = 1f;
-            audio.Output = mixer?.FindGroup(mixGroup);
+            audio.Output = FindGroup(mixGroup);
             audio.RolloffMode = AudioRolloffMode.Linear;
             audio.MinDistance = MinDistance;
             audio.MaxDistance = MaxDistance;
             audio.Play();
-        }
-
-        if (obj.GetComponent<SphereCollider>() is { } hearing)
-        {
-            hearing.Radius = MathF.Max(0f, range);
         }
 
         if (obj.GetComponent<AutoDestroy>() is { } end)
@@ -101,30 +104,29 @@ public sealed class AudioManager : Component
         }
 
         obj.Transform.Position = Parking;
-        idle.Push(obj);
+        Pool().ReturnObjectToPool(obj, deactivate: false);
     }
 
-    private SceneObject? TakeIdle()
+    /// <summary>The first group matching the name; a name no group matches is the content's error, told once.</summary>
+    private AudioMixerGroup? FindGroup(string name)
     {
-        // sound objects belong to the scene; those of an unloaded scene are gone
-        while (idle.Count > 0)
+        var group = mixer?.FindGroup(name);
+        if (mixer is not null && group is null && missingGroups.Add(name))
         {
-            var obj = idle.Pop();
-            if (obj.IsAlive)
-            {
-                return obj;
-            }
+            Log.Error($"No group of the mixer {mixer} matches \"{name}\"; those sounds play through {mixer.Master}.");
         }
 
-        return null;
+        return group;
     }
 
-    private static void SetLayer(SceneObject obj, int layer)
+    private ObjectPool Pool()
     {
-        obj.Layer = layer;
-        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        if (pool is null || !pool.IsAlive)
         {
-            SetLayer(obj.Transform.GetChild(i).SceneObject, layer);
+            var holder = World.CreateObject("Sound objects", Transform);
+            pool = holder.AddComponent<ObjectPool>(p => (p.prefab, p.poolSize) = (audioPrefab, PoolBatch));
         }
+
+        return pool;
     }
 }

@@ -8,9 +8,8 @@ public sealed class CheckpointManager : Component
     public static CheckpointManager? Instance;
 
     public int curCheckpointIndex = -1;
-    public Checkpoint? curCheckpoint;
-    public Checkpoint[] levelCheckpoints = [];
-
+    public Checkpoint? curCheckpoint { get; private set; }
+    public Checkpoint[] levelCheckpoints { get; private set; } = [];
     protected override void OnCreate()
     {
         Instance = this;

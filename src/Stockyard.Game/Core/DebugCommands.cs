@@ -6,9 +6,6 @@ namespace Stockyard.Game.Core;
 /// <summary>Level jumps for testing: F1 reloads, F2 goes to the next level, F3 to the previous one.</summary>
 public sealed class DebugCommands : Component
 {
-    public const int FirstLevel = 3;
-    public const int LastLevel = 9;
-
     protected override void OnUpdate()
     {
         var active = World.Scenes.ActiveScene.BuildIndex;
@@ -19,12 +16,12 @@ public sealed class DebugCommands : Component
 
         if (Input.GetKeyDown(KeyCode.F2))
         {
-            Jump(Math.Clamp(active + 1, FirstLevel, LastLevel));
+            Jump(Math.Clamp(active + 1, SceneIndices.FirstLevel, SceneIndices.LastLevel));
         }
 
         if (Input.GetKeyDown(KeyCode.F3))
         {
-            Jump(Math.Clamp(active - 1, FirstLevel, LastLevel));
+            Jump(Math.Clamp(active - 1, SceneIndices.FirstLevel, SceneIndices.LastLevel));
         }
     }
 

@@ -12,15 +12,11 @@ namespace Stockyard.Game.Core;
 /// </summary>
 public sealed class GameManager : Component
 {
-    /// <summary>Build indices up to this one are not gameplay scenes.</summary>
-    public const int LastMenuSceneIndex = 2;
-
     public static GameManager? Instance;
 
     public Template? gameObjectsPrefab;
-    public SceneObject? gameObjects;
-
-    public static bool IsGameplayScene(int buildIndex) => buildIndex > LastMenuSceneIndex;
+    public SceneObject? gameObjects { get; private set; }
+    public static bool IsGameplayScene(int buildIndex) => SceneIndices.IsGameplay(buildIndex);
 
     protected override void OnCreate()
     {

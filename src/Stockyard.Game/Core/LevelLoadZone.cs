@@ -6,9 +6,6 @@ namespace Stockyard.Game.Core;
 /// <summary>A level exit: saves the run, clears the checkpoint and loads the next level.</summary>
 public sealed class LevelLoadZone : Component
 {
-    /// <summary>The level whose exit closes the run and computes its totals.</summary>
-    public const int FinalLevelIndex = 8;
-
     public int levelIndex;
 
     /// <summary>Counts rescued captives on the final level; the chapter script sets it.</summary>
@@ -27,7 +24,7 @@ public sealed class LevelLoadZone : Component
         var players = PlayerManager.instance;
         players?.SavePlayerData();
         CheckpointManager.Instance?.ClearCheckpoint();
-        if (World.Scenes.ActiveScene.BuildIndex == FinalLevelIndex && players?.saveData is { } save)
+        if (World.Scenes.ActiveScene.BuildIndex == SceneIndices.FinalLevel && players?.saveData is { } save)
         {
             save.ComputeTotals(Time.Time, HumansSavedCounter?.Invoke() ?? 0);
         }

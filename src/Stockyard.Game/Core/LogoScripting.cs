@@ -6,7 +6,6 @@ namespace Stockyard.Game.Core;
 public sealed class LogoScripting : Component
 {
     public const float LogoSeconds = 10f;
-    public const int MenuIndex = 1;
 
     /// <summary>Whether any key or click skips the wait.</summary>
     public bool skippable = true;
@@ -32,6 +31,6 @@ public sealed class LogoScripting : Component
     private void LoadMenu()
     {
         loading = true;
-        World.Scenes.LoadScene(MenuIndex);
+        World.Scenes.LoadScene(SceneIndices.MainMenu);
     }
 }

@@ -7,14 +7,10 @@ namespace Stockyard.Game.Core;
 /// <summary>The main menu's play and quit buttons.</summary>
 public sealed class MenuManager : Component
 {
-    /// <summary>The pre-game scene the play button leads to.</summary>
-    public const int PreGameIndex = 2;
-
     public AudioClip? sfxButton;
     public AudioSource? audioSource;
 
-    public RoutineHandle playRoutine;
-
+    public RoutineHandle playRoutine { get; private set; }
     protected override void OnCreate()
     {
         audioSource = GetComponent<AudioSource>();
@@ -50,6 +46,6 @@ public sealed class MenuManager : Component
     {
         audioSource?.Play();
         yield return Wait.Seconds(1f);
-        World.Scenes.LoadScene(PreGameIndex);
+        World.Scenes.LoadScene(SceneIndices.PreGame);
     }
 }

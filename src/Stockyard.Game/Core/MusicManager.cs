@@ -12,9 +12,8 @@ public sealed class MusicManager : Component
     public AudioClip? musicLoop;
     public AudioClip? musicOutro;
     public AudioSource? audioSource;
-    public RoutineHandle audioRoutine;
-    public float combatTimer;
-
+    public RoutineHandle audioRoutine { get; private set; }
+    public float combatTimer { get; private set; }
     protected override void OnCreate()
     {
         Instance = this;

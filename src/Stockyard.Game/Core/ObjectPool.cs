@@ -7,8 +7,7 @@ public sealed class ObjectPool : Component
 {
     public Template? prefab;
     public int poolSize = 10;
-    public Queue<SceneObject>? objectQueue;
-
+    public Queue<SceneObject>? objectQueue { get; private set; }
     protected override void OnStart()
     {
         if (prefab is null)
@@ -16,8 +15,12 @@ public sealed class ObjectPool : Component
             Log.Info(SceneObject.Name);
         }
 
-        objectQueue = new Queue<SceneObject>();
-        AddBatch();
+        // a pool used before its first frame already holds its first batch
+        if (objectQueue is null)
+        {
+            objectQueue = new Queue<SceneObject>();
+            AddBatch();
+        }
     }
 
     public SceneObject? GetObjectFromPool() => GetObjectFromPool(true);
@@ -44,14 +47,21 @@ public sealed class ObjectPool : Component
         return obj;
     }
 
-    public void ReturnObjectToPool(SceneObject obj)
+    public void ReturnObjectToPool(SceneObject obj) => ReturnObjectToPool(obj, true);
+
+    /// <summary>Queues an idle instance; one left active (its user parks it) is handed out again without re-entering the physics.</summary>
+    public void ReturnObjectToPool(SceneObject obj, bool deactivate)
     {
         if (!obj.IsAlive)
         {
             return;
         }
 
-        obj.SetActive(false);
+        if (deactivate)
+        {
+            obj.SetActive(false);
+        }
+
         objectQueue ??= new Queue<SceneObject>();
         objectQueue.Enqueue(obj);
     }

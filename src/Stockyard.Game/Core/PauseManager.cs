@@ -31,8 +31,7 @@ public sealed class PauseManager : Component
     public Toggle? invertToggle;
     public Toggle? noiseToggle;
     public Toggle? pixelateToggle;
-    public bool isPause;
-
+    public bool isPause { get; private set; }
     private readonly List<RetroLowResolution> found = [];
     private Action<bool>? focusChanged;
 
@@ -137,7 +136,7 @@ public sealed class PauseManager : Component
 
     public void ResetHome()
     {
-        World.Scenes.LoadScene(1);
+        World.Scenes.LoadScene(SceneIndices.MainMenu);
         Unpause();
     }
 

@@ -8,9 +8,6 @@ namespace Stockyard.Game.Core;
 /// <summary>Spawns the player and carries the run's record between levels.</summary>
 public sealed class PlayerManager : Component
 {
-    /// <summary>The level that starts a new run.</summary>
-    public const int FirstLevelIndex = 3;
-
     public static PlayerManager? instance;
 
     public PlayerData playerData = new();
@@ -68,7 +65,7 @@ public sealed class PlayerManager : Component
             return;
         }
 
-        if (World.Scenes.ActiveScene.BuildIndex == FirstLevelIndex)
+        if (World.Scenes.ActiveScene.BuildIndex == SceneIndices.FirstLevel)
         {
             health.healthCur = 100f;
             saveData ??= new SaveData();

@@ -7,8 +7,7 @@ public sealed class InventoryHUD : Component
 {
     public static InventoryHUD? Instance;
 
-    public Inventory? inventory;
-
+    public Inventory? inventory { get; private set; }
     protected override void OnCreate() => Instance = this;
 
     public void Init(Inventory? playerInventory) => inventory = playerInventory;

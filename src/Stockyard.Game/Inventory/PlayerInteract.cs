@@ -5,5 +5,5 @@ namespace Stockyard.Game.Inventory;
 /// <summary>What the player is looking at and can use.</summary>
 public sealed class PlayerInteract : Component
 {
-    public Interactable? targetInteractable;
+    public Interactable? targetInteractable { get; private set; }
 }

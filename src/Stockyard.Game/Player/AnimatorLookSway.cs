@@ -10,7 +10,7 @@ public sealed class AnimatorLookSway : Component
     public float swayAmount = 0.1f;
     public float maxAmount = 0.2f;
     public float smoothAmount = 6f;
-    public Vector3 initialPosition;
+    public Vector3 initialPosition { get; private set; }
     public PlayerInput? playerInput;
 
     protected override void OnStart()

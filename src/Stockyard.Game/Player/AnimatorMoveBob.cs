@@ -18,13 +18,12 @@ public sealed class AnimatorMoveBob : Component
     public float zFactor;
     public bool reverse;
     public bool controlFootsteps;
-    public float bobFactor;
-    public float moveStateMod;
-    public float characterAmount;
-    public float curFrequency;
-    public float phase;
-    public bool bobUp;
-
+    public float bobFactor { get; private set; }
+    public float moveStateMod { get; private set; }
+    public float characterAmount { get; private set; }
+    public float curFrequency { get; private set; }
+    public float phase { get; private set; }
+    public bool bobUp { get; private set; }
     protected override void OnStart() => curFrequency = bobFrequency;
 
     protected override void OnLateUpdate()

@@ -6,7 +6,7 @@ namespace Stockyard.Game.Player;
 /// <summary>Kicks the camera pivot on recoil and lets it settle back.</summary>
 public sealed class CameraAnimator : Component
 {
-    public LerpAnimation? recoilAnimation;
+    public LerpAnimation? recoilAnimation { get; private set; }
     public Transform? transformDefault;
     public Transform? transformRecoil;
 

@@ -8,10 +8,9 @@ namespace Stockyard.Game.Player;
 public class Character : Component
 {
     public CharacterData characterData = new();
-    public CharacterTransforms? characterTransforms;
-    public Inventory.Inventory? inventory;
-    public CharacterHealth? characterHealth;
-
+    public CharacterTransforms? characterTransforms { get; protected set; }
+    public Inventory.Inventory? inventory { get; protected set; }
+    public CharacterHealth? characterHealth { get; protected set; }
     protected override void OnCreate()
     {
         characterTransforms = GetComponent<CharacterTransforms>();

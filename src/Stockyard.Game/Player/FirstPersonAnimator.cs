@@ -10,8 +10,8 @@ namespace Stockyard.Game.Player;
 /// </summary>
 public sealed class FirstPersonAnimator : Component
 {
-    public LerpAnimation? curShoulderAnimation;
-    public LerpAnimation? curArmAnimation;
+    public LerpAnimation? curShoulderAnimation { get; private set; }
+    public LerpAnimation? curArmAnimation { get; private set; }
     public LerpAnimation[] lerpAnimationLibrary = [];
     public Transform? transHands;
     public Transform? transArms;
@@ -21,9 +21,8 @@ public sealed class FirstPersonAnimator : Component
     public Transform? transRecoil;
     public bool debugRays;
     public PlayerMovement? playerMovement;
-    public float moveWeight;
+    public float moveWeight { get; private set; }
     public float moveWeightVelocity;
-
     // the running moves are private copies; two are kept and refilled so playing allocates nothing
     private readonly LerpAnimation armCopy = new();
     private readonly LerpAnimation shoulderCopy = new();

@@ -3,6 +3,7 @@ using Stockyard.Engine.Core;
 using Stockyard.Engine.Input;
 using Stockyard.Engine.Physics;
 using Stockyard.Engine.Rendering;
+using Stockyard.Game.Core;
 
 namespace Stockyard.Game.Player;
 
@@ -13,15 +14,14 @@ namespace Stockyard.Game.Player;
 public sealed class GrapplingGun : Component
 {
     public LineRenderer? lr;
-    public Vector3 grapplePoint;
+    public Vector3 grapplePoint { get; private set; }
     public LayerMask whatIsGrappleable = LayerMask.Of(Layers.Level);
     public Transform? gunTip;
     public Transform? camera;
     public Transform? player;
     public float maxDistance = 100f;
-    public SpringJoint? joint;
-    public Vector3 currentGrapplePosition;
-
+    public SpringJoint? joint { get; private set; }
+    public Vector3 currentGrapplePosition { get; private set; }
     protected override void OnCreate() => lr ??= GetComponent<LineRenderer>();
 
     protected override void OnUpdate()

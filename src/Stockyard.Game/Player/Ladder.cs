@@ -8,8 +8,8 @@ namespace Stockyard.Game.Player;
 public sealed class Ladder : Component
 {
     public Collider? meshCollider;
-    public Vector3 centre;
-    public Vector3 top;
+    public Vector3 centre { get; private set; }
+    public Vector3 top { get; private set; }
     public float climbDistance = 0.5f;
 
     protected override void OnStart()

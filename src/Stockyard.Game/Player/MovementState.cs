@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Physics;
+using Stockyard.Game.Core;
 
 namespace Stockyard.Game.Player;
 

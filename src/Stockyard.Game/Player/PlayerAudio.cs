@@ -1,13 +1,12 @@
 using Stockyard.Engine.Audio;
 using Stockyard.Game.Ai;
+using Stockyard.Game.Core;
 
 namespace Stockyard.Game.Player;
 
 /// <summary>The player's voice: pain and death lines, with gore and blood on every hit.</summary>
 public sealed class PlayerAudio : CharacterAudio
 {
-    public const string GoreGroup = "Gore";
-
     public AudioClip[] sfxGore = [];
     public AudioClip[] sfxBlood = [];
 
@@ -18,7 +17,7 @@ public sealed class PlayerAudio : CharacterAudio
     {
         var player = Player.instance;
         characterData = player?.characterData;
-        audioGroup = "Voice";
+        audioGroup = MixerGroups.Voice;
         pain = PlayPain;
         death = PlayDeath;
         if (player?.playerHealth is { } health)
@@ -40,7 +39,7 @@ public sealed class PlayerAudio : CharacterAudio
     public override void PlayPain()
     {
         base.PlayPain();
-        PlayRandom(sfxGore, GoreGroup);
-        PlayRandom(sfxBlood, GoreGroup);
+        PlayRandom(sfxGore, MixerGroups.Gore);
+        PlayRandom(sfxBlood, MixerGroups.Gore);
     }
 }

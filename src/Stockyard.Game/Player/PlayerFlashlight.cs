@@ -11,7 +11,7 @@ public sealed class PlayerFlashlight : Component
     public const KeyCode Control = KeyCode.L;
 
     public SceneObject[] lightObjs = [];
-    public bool flashlightOn;
+    public bool flashlightOn { get; private set; }
     public LightFlicker? lightFlicker;
 
     protected override void OnCreate()

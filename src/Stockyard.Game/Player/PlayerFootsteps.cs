@@ -9,8 +9,6 @@ namespace Stockyard.Game.Player;
 /// <summary>Footstep sounds, as loud and as far-heard as the movement state makes them.</summary>
 public sealed class PlayerFootsteps : Component
 {
-    public const string MixerGroup = "Footsteps";
-
     private static readonly LayerMask Floor = LayerMask.Of(Layers.Level);
 
     public float stepDistance = 2f;
@@ -24,9 +22,9 @@ public sealed class PlayerFootsteps : Component
     public AudioClip[] sfxFootstepsWater = [];
 
     /// <summary>Game time until which the feet are in water (shallow water sets it while the player stands in it).</summary>
-    public float wadingUntil;
+    public float wadingUntil { get; private set; }
     public float playLockBuffer = 0.2f;
-    public float lastPlayedTime;
+    public float lastPlayedTime { get; private set; }
     public float lastSoundRange;
 
     protected override void OnCreate() => lastPlayedTime = float.NegativeInfinity;
@@ -49,7 +47,7 @@ public sealed class PlayerFootsteps : Component
         var pitch = World.Random.Range(1f - pitchVariation, 1f + pitchVariation);
         var clips = ClipsUnderfoot();
         var clip = clips[World.Random.Range(0, clips.Length)];
-        AudioManager.instance?.PlayClip(Transform, clip, MixerGroup, heard, state?.volume ?? 1f, pitch);
+        AudioManager.instance?.PlayClip(Transform, clip, MixerGroups.Footsteps, heard, state?.volume ?? 1f, pitch);
         lastPlayedTime = now;
     }
 

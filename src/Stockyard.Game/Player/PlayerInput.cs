@@ -12,11 +12,11 @@ namespace Stockyard.Game.Player;
 /// <summary>Reads the player's input every frame and hands it to the inventory, interaction, weapons, look and movement, as the input state allows.</summary>
 public sealed class PlayerInput : Component
 {
-    public InputState? currentInputState;
+    public InputState? currentInputState { get; private set; }
     public InputState[] inputStates = [];
-    public Vector2 moveInput;
-    public float mouseInputX;
-    public float mouseInputY;
+    public Vector2 moveInput { get; private set; }
+    public float mouseInputX { get; private set; }
+    public float mouseInputY { get; private set; }
     public PlayerMovement? playerMovement;
     public PlayerWeapons? playerWeapons;
     public PlayerInteract? playerInteract;

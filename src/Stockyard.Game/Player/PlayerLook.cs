@@ -11,10 +11,10 @@ public sealed class PlayerLook : Component
     public PlayerInput? playerInput;
     public PlayerMovement? playerMovement;
     public Transform? playerBody;
-    public float xRotation;
-    public float desiredX;
+    public float xRotation { get; private set; }
+    public float desiredX { get; private set; }
     public Vector2 lookClamp = new(-80f, 80f);
-    public float currentRollAngle;
+    public float currentRollAngle { get; private set; }
     public float rollAngle = 2.5f;
     public float rollSpeed = 12f;
     public float slideMultiplier = 6f;

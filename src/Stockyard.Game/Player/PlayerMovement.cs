@@ -17,9 +17,9 @@ public sealed partial class PlayerMovement : Component
     public Transform? playerCam;
     public Transform? cameraTarget;
     public PlayerInput? playerInput;
-    public CapsuleCollider? playerCollider;
-    public Rigidbody? rb;
-    public RoutineHandle heightChangeRoutine;
+    public CapsuleCollider? playerCollider { get; private set; }
+    public Rigidbody? rb { get; private set; }
+    public RoutineHandle heightChangeRoutine { get; private set; }
     public MovementState? currentMoveState;
     public MovementState[] moveStates = [];
     public MoveStateTicket? queuedMoveState;
@@ -30,22 +30,20 @@ public sealed partial class PlayerMovement : Component
     public float baseMoveFactor = 1f;
     public float baseFriction = 400f;
     public bool isGrounded;
-    public bool isContactingLevel;
+    public bool isContactingLevel { get; private set; }
     public float aerialDuration;
     public LayerMask levelMask = LayerMask.Of(Layers.Level);
     public float maxSlopeAngle = 35f;
-    public float normalAngle;
-    public Vector3 normalVector = Directions.Up;
-    public bool cancellingGrounded;
+    public float normalAngle { get; private set; }
+    public Vector3 normalVector { get; private set; } = Directions.Up;
+    public bool cancellingGrounded { get; private set; }
     public bool logStateChange;
     public bool logStateBlocks;
-    public Vector3 horizontalVelocity;
-    public float horizontalMagnitude;
-    public float moveSpeedPercent;
-
+    public Vector3 horizontalVelocity { get; private set; }
+    public float horizontalMagnitude { get; private set; }
+    public float moveSpeedPercent { get; private set; }
     /// <summary>Height of the last floor contact point; a fall off a ledge is measured from it (the edge, not the rolling body).</summary>
-    public float lastGroundedHeight;
-
+    public float lastGroundedHeight { get; private set; }
     private MoveStateTicket? queueTicket;
     private MoveStateTicket? enterLockTicket;
     private MoveStateTicket? exitLockTicket;

@@ -16,10 +16,9 @@ public sealed class TouchControls : SceneSingleton<TouchControls>
     private static readonly Vector2 BottomRight = new(1f, 1f);
     private static readonly Vector2 TopRight = new(1f, 0f);
 
-    public SceneObject? controls;
-
+    public SceneObject? controls { get; private set; }
     /// <summary>The on-screen keys: anchor and offset in canvas units of a 1920×1080 layout (y down).</summary>
-    public static IReadOnlyList<TouchButtonSpec> Buttons { get; } =
+    public static IReadOnlyList<TouchButtonLayout> Buttons { get; } =
     [
         new(KeyCode.K, "Attack", BottomRight, new Vector2(-70f, -250f), 170f),
         new(KeyCode.Space, "Jump", BottomRight, new Vector2(-60f, -60f), 130f),

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
 using Stockyard.Engine.Rendering;
+using Stockyard.Game.Core;
 using Stockyard.Game.Hud;
 
 namespace Stockyard.Game.Player;
@@ -11,7 +12,7 @@ public sealed class Water : Component
 {
     public Color overlayColour = new(0.1f, 0.25f, 0.3f, 0.6f);
     public Collider? meshCollider;
-    public Vector3 surfaceHeight;
+    public Vector3 surfaceHeight { get; private set; }
     public float enterDepth = 1.2f;
 
     protected override void OnStart()

@@ -76,7 +76,7 @@ public class CommandLineTests
     public void HeadlessRunsItsFramesWithNoDisplayAtAll()
     {
         var (code, output, errors) = GameProcess.Run(true, "--headless", "--frames", "120", "--scene", "100", "--verbose");
-        Assert.True(code == 0, errors);
+        Assert.True(code == 0 && errors.Length == 0, errors);
         Assert.Contains("Gallery ready", output, StringComparison.Ordinal);
     }
 

@@ -45,7 +45,7 @@ public class LevelAndTraceTests
         try
         {
             var (code, _, errors) = GameProcess.Run(true, "--headless", "--frames", "60", "--level", level, "--trace", trace, "--trace-every", "20");
-            Assert.True(code == 0, errors);
+            Assert.True(code == 0 && errors.Length == 0, errors);
             var lines = File.ReadAllLines(trace);
             Assert.Equal(3, lines.Length);
             using var last = JsonDocument.Parse(lines[^1]);

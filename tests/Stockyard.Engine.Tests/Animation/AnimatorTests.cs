@@ -180,19 +180,21 @@ public class AnimatorTests
     [Fact]
     public void Wrong_names_are_logged_once_and_ignored()
     {
-        world.Log.Capture = true;
         var (animator, _, _) = Build(Door());
-        for (var i = 0; i < 3; i++)
+        using (world.Log.ExpectError("has no parameter moveMagnitude"))
+        using (world.Log.ExpectError("parameter Locked is a Bool, not a Float"))
+        using (world.Log.ExpectError("has no state Ajar"))
         {
-            animator.SetFloat("moveMagnitude", 1f);
-            animator.SetFloat("Locked", 1f);
-            animator.Play("Ajar");
+            for (var i = 0; i < 3; i++)
+            {
+                animator.SetFloat("moveMagnitude", 1f);
+                animator.SetFloat("Locked", 1f);
+                animator.Play("Ajar");
+            }
         }
 
         Assert.False(animator.GetBool("Locked"));
         Assert.True(animator.IsInState("Closed"));
-        Assert.Equal(3, world.Log.Entries.Count);
-        Assert.Contains("moveMagnitude", world.Log.Entries[0].Message, StringComparison.Ordinal);
     }
 
     [Fact]

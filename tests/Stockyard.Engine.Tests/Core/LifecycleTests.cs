@@ -150,9 +150,12 @@ public class LifecycleTests
         var journal = new List<string>();
         world.CreateObject("bad").AddComponent<Recorder>(r => (r.id, r.journal, r.onUpdate) = ("a", journal, _ => throw new InvalidOperationException("boom")));
         world.CreateObject("good").AddComponent<Recorder>(r => (r.id, r.journal) = ("b", journal));
-        world.Step();
+        using (world.Log.ExpectError("^Update of bad .* failed: .*boom"))
+        {
+            world.Step();
+        }
+
         Assert.Contains("b.update", journal);
-        Assert.True(world.Log.Contains("boom", LogLevel.Error));
     }
 
     private sealed class Spawner : Component

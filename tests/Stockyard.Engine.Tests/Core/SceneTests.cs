@@ -68,11 +68,11 @@ public class SceneTests
     {
         var host = new HeadlessHost([new NamedScene(0, "logo")]);
         host.Start(0);
+        using var refused = host.ExpectError("^Cannot load scene (7|9): no scene has that build index; staying in scene 0", times: 2);
         Assert.False(host.World.Scenes.LoadScene(7));
         host.Step();
         Assert.Equal(0, host.World.Scenes.ActiveScene.BuildIndex);
         Assert.NotNull(host.World.Find("logo floor"));
-        Assert.True(host.World.Log.Contains("Cannot load scene 7", LogLevel.Error));
         Assert.False(host.Start(9));
     }
 
@@ -83,11 +83,14 @@ public class SceneTests
         var heard = 0;
         host.World.Scenes.SceneLoaded += (_, _) => throw new InvalidOperationException("bad set-up");
         host.World.Scenes.SceneLoaded += (_, _) => heard++;
-        host.Start(0);
-        host.World.Scenes.LoadScene(1);
-        host.Step();
+        using (host.ExpectError("^Scene (0|1) .* loaded, but a listener failed: .*bad set-up", times: 2))
+        {
+            host.Start(0);
+            host.World.Scenes.LoadScene(1);
+            host.Step();
+        }
+
         Assert.Equal(2, heard);
-        Assert.True(host.World.Log.Contains("a listener failed", LogLevel.Error));
     }
 
     [Fact]

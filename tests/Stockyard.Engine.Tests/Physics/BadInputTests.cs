@@ -28,10 +28,12 @@ public sealed class BadInputTests
         var rb = scene.Sphere("Ball", new Vector3(0f, 1f, 0f), 0.5f, mass: 2f).GetComponent<Rigidbody>()!;
         rb.UseGravity = false;
 
-        poke(rb);
-        scene.Step(3);
+        using (scene.World.Log.ExpectError($"^Ball \\(Rigidbody\\): refused {what} "))
+        {
+            poke(rb);
+            scene.Step(3);
+        }
 
-        Assert.True(scene.World.Log.Contains($"refused {what}", LogLevel.Error));
         Assert.Equal(new Vector3(0f, 1f, 0f), rb.Position);
         Assert.Equal(Vector3.Zero, rb.Velocity);
         Assert.Equal(2f, rb.Mass);
@@ -42,6 +44,10 @@ public sealed class BadInputTests
     {
         var scene = new PhysicsScene();
         var obj = scene.World.CreateObject("Bad");
+        using var radius = scene.World.Log.ExpectError("refused Radius -1");
+        using var size = scene.World.Log.ExpectError("refused Size");
+        using var height = scene.World.Log.ExpectError("refused Height");
+        using var index = scene.World.Log.ExpectError("refused index 7");
         var sphere = obj.AddComponent<SphereCollider>(c => c.Radius = -1f);
         var box = obj.AddComponent<BoxCollider>(c => c.Size = new Vector3(1f, -2f, 1f));
         var capsule = obj.AddComponent<CapsuleCollider>(c => c.Height = -3f);
@@ -51,10 +57,6 @@ public sealed class BadInputTests
         Assert.Equal(0.5f, sphere.Radius);
         Assert.Equal(Vector3.One, box.Size);
         Assert.Equal(2f, capsule.Height);
-        Assert.True(scene.World.Log.Contains("refused Radius -1", LogLevel.Error));
-        Assert.True(scene.World.Log.Contains("refused Size", LogLevel.Error));
-        Assert.True(scene.World.Log.Contains("refused Height", LogLevel.Error));
-        Assert.True(scene.World.Log.Contains("refused index 7", LogLevel.Error));
         Assert.False(mesh.IsAttached);
         scene.Step();
     }

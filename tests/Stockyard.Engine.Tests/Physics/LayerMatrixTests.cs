@@ -20,8 +20,8 @@ public sealed class LayerMatrixTests
 
         if (byMatrix)
         {
-            scene.Physics.IgnoreLayerCollision(Layers.Level, Layers.Default);
-            Assert.True(scene.Physics.GetIgnoreLayerCollision(Layers.Default, Layers.Level));
+            scene.Physics.IgnoreLayerCollision(Layers.Level, LayerTable.Default);
+            Assert.True(scene.Physics.GetIgnoreLayerCollision(LayerTable.Default, Layers.Level));
         }
         else
         {
@@ -34,11 +34,11 @@ public sealed class LayerMatrixTests
 
         if (byMatrix)
         {
-            scene.Physics.IgnoreLayerCollision(Layers.Level, Layers.Default, ignore: false);
+            scene.Physics.IgnoreLayerCollision(Layers.Level, LayerTable.Default, ignore: false);
         }
         else
         {
-            crate.Layer = Layers.Default;
+            crate.Layer = LayerTable.Default;
         }
 
         scene.Step(60);
@@ -55,7 +55,7 @@ public sealed class LayerMatrixTests
         Assert.False(scene.Physics.LayerCollisions.MaskFor(Layers.Player).Contains(Layers.FirstPerson));
         Assert.True(scene.Physics.LayerCollisions.MaskFor(Layers.Player).Contains(Layers.Level));
 
+        using var refused = scene.World.Log.ExpectError("^Physics: no layer pair \\(40, 1\\)");
         scene.Physics.IgnoreLayerCollision(40, 1);
-        Assert.True(scene.World.Log.Contains("no layer pair", LogLevel.Error));
     }
 }

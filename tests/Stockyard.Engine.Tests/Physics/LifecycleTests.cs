@@ -40,11 +40,13 @@ public sealed class LifecycleTests
         var faulty = scene.Sphere("Faulty", new Vector3(3f, 1f, 0f), 0.25f, mass: 1f);
         faulty.AddComponent<Throwing>();
 
-        scene.Step(60);
+        using (scene.World.Log.ExpectError("^CollisionEnter of Faulty \\(Throwing\\) failed"))
+        {
+            scene.Step(60);
+        }
 
         Assert.True(rocket.IsDestroyed);
         Assert.False(faulty.IsDestroyed);
-        Assert.True(scene.World.Log.Contains("CollisionEnter of Faulty (Throwing) failed", LogLevel.Error));
         Assert.Equal(2, scene.Physics.BodyCount);
     }
 

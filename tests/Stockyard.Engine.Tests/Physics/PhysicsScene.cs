@@ -9,6 +9,7 @@ internal sealed class PhysicsScene
 {
     public PhysicsScene()
     {
+        Layers.Register();
         World = new World();
         World.Log.Capture = true;
         Physics = PhysicsWorld.For(World);
@@ -26,10 +27,10 @@ internal sealed class PhysicsScene
         }
     }
 
-    public SceneObject Floor(float top = 0f, int layer = Layers.Default) =>
+    public SceneObject Floor(float top = 0f, int layer = LayerTable.Default) =>
         Box("Floor", new Vector3(0f, top - 0.5f, 0f), new Vector3(40f, 1f, 40f), layer: layer);
 
-    public SceneObject Box(string name, Vector3 position, Vector3 size, float mass = 0f, bool kinematic = false, int layer = Layers.Default,
+    public SceneObject Box(string name, Vector3 position, Vector3 size, float mass = 0f, bool kinematic = false, int layer = LayerTable.Default,
         bool trigger = false)
     {
         var obj = Create(name, position, layer);
@@ -42,7 +43,7 @@ internal sealed class PhysicsScene
         return obj;
     }
 
-    public SceneObject Sphere(string name, Vector3 position, float radius, float mass = 0f, int layer = Layers.Default, bool trigger = false)
+    public SceneObject Sphere(string name, Vector3 position, float radius, float mass = 0f, int layer = LayerTable.Default, bool trigger = false)
     {
         var obj = Create(name, position, layer);
         obj.AddComponent<SphereCollider>(c =>
@@ -56,7 +57,7 @@ internal sealed class PhysicsScene
 
     public SceneObject Capsule(string name, Vector3 position, float radius, float height, float mass = 1f)
     {
-        var obj = Create(name, position, Layers.Default);
+        var obj = Create(name, position, LayerTable.Default);
         obj.AddComponent<CapsuleCollider>(c =>
         {
             c.Radius = radius;
@@ -69,7 +70,7 @@ internal sealed class PhysicsScene
     /// <summary>A square mesh ramp rising along +Z at <paramref name="degrees"/>, centred on the origin.</summary>
     public SceneObject Ramp(float degrees, float half = 10f)
     {
-        var obj = Create("Ramp", Vector3.Zero, Layers.Default);
+        var obj = Create("Ramp", Vector3.Zero, LayerTable.Default);
         var rise = half * MathF.Tan(degrees * MathF.PI / 180f);
         Vector3[] vertices = [new(-half, -rise, -half), new(half, -rise, -half), new(half, rise, half), new(-half, rise, half)];
         obj.AddComponent<MeshCollider>().SetMesh(vertices, [0, 2, 1, 0, 3, 2]);

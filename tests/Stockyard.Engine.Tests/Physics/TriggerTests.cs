@@ -40,7 +40,7 @@ public sealed class TriggerTests
         scene.Step();
         Assert.Equal(1, calls.Count("TriggerExit Crate"));
 
-        crate.Layer = Layers.Default;
+        crate.Layer = LayerTable.Default;
         scene.Step();
         Assert.Equal(2, calls.Count("TriggerEnter Crate"));
 

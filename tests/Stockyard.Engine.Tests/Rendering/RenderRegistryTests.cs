@@ -75,14 +75,16 @@ public class RenderRegistryTests
     }
 
     [Fact]
-    public void DefaultCullingMasksFollowTheRole()
+    public void DefaultCullingMasksFollowTheRoleUntilTheGameSetsThem()
     {
         var camera = world.CreateObject("c").AddComponent<Camera>();
-        Assert.False(camera.CullingMask.Contains(Layers.FirstPerson));
+        Assert.False(camera.CullingMask.Contains(LayerTable.Ui));
         Assert.True(camera.CullingMask.Contains(Layers.Level));
         camera.Role = CameraRole.Weapon;
-        Assert.Equal(LayerMask.Of(Layers.FirstPerson), camera.CullingMask);
-        camera.CullingMask = LayerMask.Everything;
+        Assert.Equal(LayerMask.Nothing, camera.CullingMask);
+        camera.Role = CameraRole.Hud;
+        Assert.Equal(LayerMask.Of(LayerTable.Ui), camera.CullingMask);
+        camera.CullingMask = LayerMask.Of(Layers.FirstPerson);
         Assert.True(camera.CullingMask.Contains(Layers.FirstPerson));
     }
 

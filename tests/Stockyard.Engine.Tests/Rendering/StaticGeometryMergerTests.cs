@@ -32,7 +32,7 @@ public class StaticGeometryMergerTests
         var b = Add(Triangle, concrete, new Vector3(0f, 5f, 0f));
         var moving = Add(Triangle, concrete, Vector3.Zero, isStatic: false);
         var lonely = Add(Triangle, new Material("rust"), Vector3.Zero);
-        var otherLayer = Add(Triangle, concrete, Vector3.Zero, layer: Layers.Default);
+        var otherLayer = Add(Triangle, concrete, Vector3.Zero, layer: LayerTable.Default);
 
         var batch = Assert.Single(StaticGeometryMerger.Merge(registry.MeshRenderers));
         Assert.Same(concrete, batch.Material);

@@ -170,9 +170,12 @@ public class PointerRoutingTests
         image.SceneObject.AddComponent<Thrower>();
         Recorded(image);
         f.MoveTo(50f, 50f);
-        f.Down();
+        using (f.World.Log.ExpectError("^Down of a .* failed: .*broken handler"))
+        {
+            f.Down();
+        }
+
         Assert.Contains("a:down", log);
-        Assert.Contains(f.World.Log.Entries, e => e.Message.Contains("broken handler", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public class TouchControlTests
     public TouchControlTests()
     {
         // stick centre (200, 520), radius 140; K button centre (1165, 605); look area: the right half
-        set = TouchControlSet.Create(f.World, f.Canvas.Transform, [new TouchButtonSpec(KeyCode.K, "K", Vector2.One, new Vector2(-60f, -60f))]);
+        set = TouchControlSet.Create(f.World, f.Canvas.Transform, [new TouchButtonLayout(KeyCode.K, "K", Vector2.One, new Vector2(-60f, -60f))]);
         f.Step();
     }
 

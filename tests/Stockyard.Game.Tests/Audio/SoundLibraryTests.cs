@@ -12,13 +12,13 @@ public class SoundLibraryTests
     [InlineData("footstep_metal_1", 0.3f, 0.7f)]
     [InlineData("footstep_water_4", 0.3f, 0.6f)]
     [InlineData("player_pain_2", 0.3f, 0.8f)]
-    [InlineData("player_death", 1.5f, 3f)]
+    [InlineData(GameSounds.PlayerDeath, 1.5f, 3f)]
     [InlineData("gore_1", 0.3f, 0.8f)]
     [InlineData("blood_3", 0.3f, 0.8f)]
-    [InlineData("ui_click", 0.03f, 0.12f)]
-    [InlineData("music_combat_intro", 12f, 12f)]
-    [InlineData("music_combat_loop", 36f, 36f)]
-    [InlineData("music_combat_outro", 10f, 14f)]
+    [InlineData(GameSounds.UiClick, 0.03f, 0.12f)]
+    [InlineData(GameSounds.CombatMusicIntro, 12f, 12f)]
+    [InlineData(GameSounds.CombatMusicLoop, 36f, 36f)]
+    [InlineData(GameSounds.CombatMusicOutro, 10f, 14f)]
     public void Clips_have_their_lengths_and_sound(string name, float min, float max)
     {
         var clip = Library.Get(name);
@@ -54,7 +54,7 @@ public class SoundLibraryTests
     [InlineData("footstep_metal_2")]
     [InlineData("player_pain_1")]
     [InlineData("gore_3")]
-    [InlineData("ui_click")]
+    [InlineData(GameSounds.UiClick)]
     public void The_same_name_makes_the_same_samples_in_any_library(string name)
     {
         var other = GameSounds.CreateLibrary();

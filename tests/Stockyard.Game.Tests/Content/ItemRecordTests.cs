@@ -2,6 +2,7 @@ using Stockyard.Content.Assets;
 using Stockyard.Content.Items;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
+using Stockyard.Game.Core;
 using Stockyard.Game.Inventory;
 
 namespace Stockyard.Game.Tests.Content;

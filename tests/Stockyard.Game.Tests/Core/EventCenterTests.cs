@@ -43,9 +43,11 @@ public sealed class EventCenterTests : IDisposable
         Assert.True(bus.AddEventListener<int>("score", got.Add));
 
         var noArgs = 0;
-        Assert.False(bus.AddEventListener("score", () => noArgs++));
-        Assert.False(bus.AddEventListener<int, int>("score", (_, _) => noArgs++));
-        Assert.True(world.Log.Contains("\"score\" carries one-argument handlers", LogLevel.Error));
+        using (world.Log.ExpectError("^Event \"score\" carries one-argument handlers; a (no|two)-argument handler cannot be added", times: 2))
+        {
+            Assert.False(bus.AddEventListener("score", () => noArgs++));
+            Assert.False(bus.AddEventListener<int, int>("score", (_, _) => noArgs++));
+        }
 
         bus.TriggerEventListener("score", 7);
         bus.TriggerEventListener("score");

@@ -76,6 +76,17 @@ public class SingletonTests
         pool.ReturnObjectToPool(a);
         Assert.False(a.ActiveSelf);
         Assert.Equal(2, pool.objectQueue.Count);
+        pool.ReturnObjectToPool(c, deactivate: false);
+        Assert.True(c.ActiveSelf);
+        Assert.Equal(3, pool.objectQueue.Count);
+
+        // a pool used before its first frame keeps the batch it made then
+        var early = world.CreateObject("early").AddComponent<ObjectPool>(p => (p.prefab, p.poolSize) = (template, 2));
+        var first = early.GetObjectFromPool()!;
+        host.Step();
+        Assert.Single(early.objectQueue!);
+        Assert.Equal(2, early.Transform.ChildCount);
+        early.ReturnObjectToPool(first);
 
         var empty = world.CreateObject("empty").AddComponent<ObjectPool>();
         host.Step();

@@ -66,8 +66,8 @@ public class PauseTests
     public void Resuming_reads_both_effect_toggles_again()
     {
         var rig = new FlowRig(3);
-        var noise = rig.World.FindWithTag(Engine.Core.Tags.HudCamera)!.GetComponent<VideoNoise>()!;
-        var retro = rig.World.FindWithTag(Engine.Core.Tags.WeaponCamera)!.GetComponent<RetroLowResolution>()!;
+        var noise = rig.World.FindWithTag(Tags.HudCamera)!.GetComponent<VideoNoise>()!;
+        var retro = rig.World.FindWithTag(Tags.WeaponCamera)!.GetComponent<RetroLowResolution>()!;
         Assert.True(noise.Enabled);
         Assert.False(retro.Enabled);
 

@@ -1,4 +1,5 @@
 using Stockyard.Engine.Core;
+using Stockyard.Game.Core;
 using Stockyard.Game.Inventory;
 
 namespace Stockyard.Game.Tests.Items;

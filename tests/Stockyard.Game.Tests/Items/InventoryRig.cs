@@ -6,6 +6,7 @@ using Stockyard.Content.Scenes;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Hosting;
 using Stockyard.Engine.Physics;
+using Stockyard.Game.Core;
 using Stockyard.Game.Inventory;
 using GameInventory = Stockyard.Game.Inventory.Inventory;
 using GamePlayer = Stockyard.Game.Player.Player;

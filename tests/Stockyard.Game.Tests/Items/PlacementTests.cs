@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
+using Stockyard.Game.Core;
 using Stockyard.Game.Inventory;
 
 namespace Stockyard.Game.Tests.Items;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stockyard.Content.Audio;
 using Stockyard.Engine.Input;
 using Stockyard.Engine.Rendering;
 using Stockyard.Game.Combat;
@@ -62,20 +63,20 @@ public class PresentationTests
         steps.lastSoundRange = 0f;
         steps.PlayFootstep();
         steps.PlayFootstep();
-        var sounds = rig.World.FindObjectsOfType<Engine.Physics.SphereCollider>().Where(c => c.SceneObject.Layer == Engine.Core.Layers.Sound).ToList();
+        var sounds = rig.World.FindObjectsOfType<Engine.Physics.SphereCollider>().Where(c => c.SceneObject.Layer == Layers.Sound).ToList();
         Assert.Single(sounds);
         Assert.Equal(0f, sounds[0].Radius, 0.01f);
 
         rig.RunFor(0.25f);
         steps.PlayFootstep();
-        var second = rig.World.FindObjectsOfType<Engine.Physics.SphereCollider>().Last(c => c.SceneObject.Layer == Engine.Core.Layers.Sound);
+        var second = rig.World.FindObjectsOfType<Engine.Physics.SphereCollider>().Last(c => c.SceneObject.Layer == Layers.Sound);
         Assert.Equal(rig.Movement.currentMoveState!.soundRange, second.Radius, 0.01f);
     }
 
     [Theory]
-    [InlineData(0f, 0f, 0f, false, "footstep_concrete")]
-    [InlineData(5f, 0.2f, 6f, false, "footstep_metal")]
-    [InlineData(0f, 0f, 0f, true, "footstep_water")]
+    [InlineData(0f, 0f, 0f, false, GameSounds.FootstepConcrete)]
+    [InlineData(5f, 0.2f, 6f, false, GameSounds.FootstepMetal)]
+    [InlineData(0f, 0f, 0f, true, GameSounds.FootstepWater)]
     public void Footsteps_sound_like_the_floor_underfoot(float x, float y, float z, bool wading, string clips)
     {
         var rig = new PlayerRig();
@@ -88,7 +89,7 @@ public class PresentationTests
 
         steps.PlayFootstep();
         var played = rig.World.FindObjectsOfType<Engine.Audio.AudioSource>()
-            .Where(s => s.Output?.Name == PlayerFootsteps.MixerGroup && s.IsPlaying)
+            .Where(s => s.Output?.Name == MixerGroups.Footsteps && s.IsPlaying)
             .Select(s => s.Clip!.Name).ToList();
         Assert.Single(played);
         Assert.StartsWith(clips, played[0], StringComparison.Ordinal);

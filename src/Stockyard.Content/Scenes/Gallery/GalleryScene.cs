@@ -5,6 +5,7 @@ using Stockyard.Content.Textures;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Rendering;
+using Stockyard.Game.Core;
 
 namespace Stockyard.Content.Scenes.Gallery;
 
@@ -68,7 +69,7 @@ public sealed class GalleryScene : SceneDefinition
 
         var camera = scene.Create("Main camera", new Vector3(0f, 1.6f, -2f));
         camera.Transform.Rotation = Rotation.Euler(6f, 0f, 0f);
-        camera.AddComponent<Camera>(c => (c.FieldOfView, c.NearClip, c.FarClip) = (65f, 0.05f, 200f));
+        camera.AddComponent<Camera>(c => (c.FieldOfView, c.NearClip, c.FarClip, c.CullingMask) = (65f, 0.05f, 200f, Layers.WorldView));
         var retro = camera.AddComponent<RetroLowResolution>(r => r.Height = 270);
         var noise = camera.AddComponent<VideoNoise>();
 
@@ -78,7 +79,7 @@ public sealed class GalleryScene : SceneDefinition
         var flashlight = torch.AddComponent<Light>(l => (l.Type, l.Intensity, l.Range, l.SpotAngle) = (LightType.Spot, 3f, 25f, 40f));
 
         var arms = scene.Create("Weapon camera", camera.Transform);
-        arms.AddComponent<Camera>(c => (c.Role, c.FieldOfView, c.NearClip, c.FarClip) = (CameraRole.Weapon, 50f, 0.01f, 10f));
+        arms.AddComponent<Camera>(c => (c.Role, c.FieldOfView, c.NearClip, c.FarClip, c.CullingMask) = (CameraRole.Weapon, 50f, 0.01f, 10f, Layers.FirstPersonView));
         var gun = scene.Create("Pistol", camera.Transform);
         gun.Layer = Layers.FirstPerson;
         gun.Transform.LocalPosition = new Vector3(0.28f, -0.22f, 0.55f);
@@ -109,10 +110,10 @@ public sealed class GalleryScene : SceneDefinition
         });
 
         var title = scene.Create("Title");
-        title.Layer = Layers.Ui;
+        title.Layer = LayerTable.Ui;
         title.AddComponent<TextOverlay>(t => (t.Text, t.Position, t.FontSize) = ("画廊：灯光、雾、手电筒", new Vector2(40f, 30f), 56f));
         var help = scene.Create("Help");
-        help.Layer = Layers.Ui;
+        help.Layer = LayerTable.Ui;
         help.AddComponent<TextOverlay>(t => (t.Text, t.Position, t.FontSize, t.Color) =
             ("L flashlight  O outline  1 low resolution  2 video noise  3 brightness  K attack", new Vector2(40f, 660f), 24f, new Color(0.8f, 0.8f, 0.8f)));
 

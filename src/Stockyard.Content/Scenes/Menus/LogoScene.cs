@@ -11,7 +11,7 @@ namespace Stockyard.Content.Scenes.Menus;
 /// <summary>Build index 0: the studio's logo over the dark bay, then the menu.</summary>
 public sealed class LogoScene : SceneDefinition
 {
-    public const int Index = 0;
+    public const int Index = SceneIndices.Logo;
 
     public override int BuildIndex => Index;
 

@@ -12,7 +12,7 @@ namespace Stockyard.Content.Scenes.Menus;
 /// <summary>Build index 1: the main menu, play and quit.</summary>
 public sealed class MainMenuScene : SceneDefinition
 {
-    public const int Index = 1;
+    public const int Index = SceneIndices.MainMenu;
 
     public override int BuildIndex => Index;
 

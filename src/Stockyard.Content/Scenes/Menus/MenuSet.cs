@@ -5,6 +5,7 @@ using Stockyard.Content.Textures;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Rendering;
+using Stockyard.Game.Core;
 
 namespace Stockyard.Content.Scenes.Menus;
 

@@ -11,7 +11,7 @@ namespace Stockyard.Content.Scenes.Menus;
 /// <summary>Build index 2: a moment in the dark before the first chapter, then it loads.</summary>
 public sealed class PreGameScene : SceneDefinition
 {
-    public const int Index = 2;
+    public const int Index = SceneIndices.PreGame;
 
     /// <summary>Seconds before the first chapter loads.</summary>
     public const float WaitSeconds = 2.5f;
@@ -35,6 +35,6 @@ public sealed class PreGameScene : SceneDefinition
 
         var loader = scene.Create("Loader");
         loader.AddComponent<FPSManager>();
-        loader.AddComponent<SceneAutoLoader>(l => (l.buildIndex, l.waitTime) = (PlayerManager.FirstLevelIndex, WaitSeconds));
+        loader.AddComponent<SceneAutoLoader>(l => (l.buildIndex, l.waitTime) = (SceneIndices.FirstLevel, WaitSeconds));
     }
 }

@@ -1,9 +1,8 @@
-namespace Stockyard.Engine.Core;
+namespace Stockyard.Game.Core;
 
 /// <summary>The tags the game compares.</summary>
 public static class Tags
 {
-    public const string Untagged = "Untagged";
     public const string Player = "Player";
     public const string PlayerSpawn = "PlayerSpawn";
     public const string Level = "Level";

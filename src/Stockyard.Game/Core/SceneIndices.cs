@@ -1,0 +1,23 @@
+namespace Stockyard.Game.Core;
+
+/// <summary>The build indices of the game's scenes: the one place that knows which scene is where.</summary>
+public static class SceneIndices
+{
+    public const int Logo = 0;
+    public const int MainMenu = 1;
+    public const int PreGame = 2;
+
+    /// <summary>Entering it starts a new run.</summary>
+    public const int FirstLevel = 3;
+
+    /// <summary>The level whose exit closes the run and computes its totals.</summary>
+    public const int FinalLevel = 8;
+
+    public const int LastLevel = 9;
+
+    /// <summary>The scene after the ending sequence.</summary>
+    public const int Ending = 10;
+
+    /// <summary>Scenes past the pre-game scene are played.</summary>
+    public static bool IsGameplay(int buildIndex) => buildIndex > PreGame;
+}
