@@ -18,7 +18,7 @@ public sealed class RecordReplayWindowTests : IDisposable
         var recording = Path.Combine(folder, "session.txt");
         var played = Path.Combine(folder, "window.jsonl");
         var replayed = Path.Combine(folder, "headless.jsonl");
-        using (var game = GameProcess.Start(false, "--windowed", "--size", "320x180", "--scene", "3", "--frames", "100000",
+        using (var game = GameProcess.Start(false, "--verbose", "--windowed", "--size", "320x180", "--scene", "3", "--frames", "100000",
                    "--record", recording, "--trace", played))
         {
             Assert.True(game.WaitForLine("Scene 3 (Movement test) loaded", Patience), game.Output + game.Errors);

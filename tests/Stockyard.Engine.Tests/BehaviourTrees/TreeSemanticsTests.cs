@@ -145,10 +145,13 @@ public class TreeSemanticsTests
         var tree = BehaviourTreeAsset.Parse("""
             { "name": "Guard", "root": { "type": "Parallel", "children": [ { "type": "Act", "id": "a", "script": "R" }, { "type": "Broken" } ] } }
             """, "guard.json", registry).Instantiate(new GameRandom(1), new GameLog { Capture = true });
-        tree.Tick(Tick);
+        using (tree.Log.ExpectError("Behaviour tree Guard stopped by an error in Broken"))
+        {
+            tree.Tick(Tick);
+        }
+
         Assert.True(tree.IsFaulted);
         Assert.Equal(["+a", "a!"], trace);
-        Assert.True(tree.Log.Contains("Behaviour tree Guard stopped by an error in Broken", LogLevel.Error));
         tree.Tick(Tick);
         Assert.Equal(1, tree.TickCount);
     }

@@ -117,14 +117,16 @@ public class RestoreTests
         };
 
         rig.World.Scenes.LoadScene(5);
-        rig.Host.Step();
+        using (rig.World.Log.ExpectError("Golden Ham"))
+        using (rig.World.Log.ExpectError(InventoryRig.Keycard, times: 3))
+        {
+            rig.Host.Step();
+        }
 
         Assert.Equal([InventoryRig.Bandage], rig.Names());
         Assert.Equal(InventoryRig.Bandage, rig.Grid()[4]);
         rig.Host.Step();
         Assert.Single(rig.World.FindObjectsOfType<Item>());
-        Assert.True(rig.World.Log.Contains("Golden Ham", LogLevel.Error));
-        Assert.Equal(3, rig.World.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains(InventoryRig.Keycard, StringComparison.Ordinal)));
     }
 
     private static string Describe(ItemSaveData d) => $"{d.itemName} {string.Join(',', d.inventorySlots)} ammo {d.curAmmo} slot {d.hotSwapIndex}";
