@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
+using Stockyard.Game.Combat;
 using Stockyard.Game.Core;
 using Stockyard.Game.Player;
 
@@ -159,8 +160,6 @@ public class Item : Component
 
     public Inventory? GetInventory() => inventory;
 
-    /// <summary>Called when the item is put on slots with sound; the impact sounder of an item plays here.</summary>
-    protected virtual void PlayPlacementSound()
-    {
-    }
+    /// <summary>Called when the item is put on slots with sound: its impact sounder plays, heard by no one.</summary>
+    protected virtual void PlayPlacementSound() => GetComponent<ItemImpact>()?.OnImpact(0f);
 }
