@@ -57,7 +57,7 @@ public static class AssetJson
             WriteIndented = true,
             NumberHandling = JsonNumberHandling.Strict,
         };
-        options.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: false));
+        options.Converters.Add(new StrictEnumConverter());
         options.Converters.Add(new Vector3Converter());
         options.Converters.Add(new Vector2Converter());
         options.Converters.Add(new ColorConverter());

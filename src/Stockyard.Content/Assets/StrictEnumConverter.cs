@@ -1,0 +1,43 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Stockyard.Content.Assets;
+
+/// <summary>
+/// Reads enumerations by member name only (any letter case), written as the member name. The stock
+/// string converter also takes comma lists and padded names, so "Single, Double" would quietly become
+/// Double; here anything but one member's name is refused, listing the names allowed.
+/// </summary>
+internal sealed class StrictEnumConverter : JsonConverterFactory
+{
+    public override bool CanConvert(Type typeToConvert) => typeToConvert.IsEnum;
+
+    public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
+        (JsonConverter)Activator.CreateInstance(typeof(Converter<>).MakeGenericType(typeToConvert))!;
+
+    private sealed class Converter<T> : JsonConverter<T>
+        where T : struct, Enum
+    {
+        private static readonly string[] Names = Enum.GetNames<T>();
+
+        public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType == JsonTokenType.String)
+            {
+                var text = reader.GetString();
+                foreach (var name in Names)
+                {
+                    if (string.Equals(name, text, StringComparison.OrdinalIgnoreCase))
+                    {
+                        return Enum.Parse<T>(name);
+                    }
+                }
+            }
+
+            throw new JsonException($"expected one of {string.Join(", ", Names)}");
+        }
+
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
+            writer.WriteStringValue(Enum.IsDefined(value) ? value.ToString() : throw new JsonException($"{value} is not one of {string.Join(", ", Names)}"));
+    }
+}
