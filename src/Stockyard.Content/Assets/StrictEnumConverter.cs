@@ -20,24 +20,33 @@ internal sealed class StrictEnumConverter : JsonConverterFactory
     {
         private static readonly string[] Names = Enum.GetNames<T>();
 
-        public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            reader.TokenType == JsonTokenType.String ? FromName(reader.GetString()) : throw Refused();
+
+        public override T ReadAsPropertyName(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            FromName(reader.GetString());
+
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
+            writer.WriteStringValue(ToName(value));
+
+        public override void WriteAsPropertyName(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
+            writer.WritePropertyName(ToName(value));
+
+        private static T FromName(string? text)
         {
-            if (reader.TokenType == JsonTokenType.String)
+            foreach (var name in Names)
             {
-                var text = reader.GetString();
-                foreach (var name in Names)
+                if (string.Equals(name, text, StringComparison.OrdinalIgnoreCase))
                 {
-                    if (string.Equals(name, text, StringComparison.OrdinalIgnoreCase))
-                    {
-                        return Enum.Parse<T>(name);
-                    }
+                    return Enum.Parse<T>(name);
                 }
             }
 
-            throw new JsonException($"expected one of {string.Join(", ", Names)}");
+            throw Refused();
         }
 
-        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
-            writer.WriteStringValue(Enum.IsDefined(value) ? value.ToString() : throw new JsonException($"{value} is not one of {string.Join(", ", Names)}"));
+        private static string ToName(T value) => Enum.IsDefined(value) ? value.ToString() : throw Refused();
+
+        private static JsonException Refused() => new($"expected one of {string.Join(", ", Names)}");
     }
 }
