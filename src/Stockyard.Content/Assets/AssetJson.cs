@@ -53,7 +53,7 @@ public static class AssetJson
             NumberHandling = JsonNumberHandling.Strict,
             AllowDuplicateProperties = false,
         };
-        options.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: false));
+        options.Converters.Add(new StrictEnumConverter());
         options.Converters.Add(new Vector3Converter());
         options.Converters.Add(new Vector2Converter());
         options.Converters.Add(new ColorConverter());

@@ -95,13 +95,32 @@ public sealed class BehaviourTreeRegistry
     public static T ReadEnum<T>(JsonElement json)
         where T : struct, Enum
     {
-        if (json.ValueKind == JsonValueKind.String && Enum.TryParse<T>(json.GetString(), ignoreCase: false, out var value)
-            && Enum.IsDefined(value) && !char.IsAsciiDigit(json.GetString()![0]) && json.GetString()![0] != '-')
+        if (json.ValueKind == JsonValueKind.String && TryParseName(json.GetString(), out T value))
         {
             return value;
         }
 
         throw new FormatException($"expected one of {string.Join(", ", Enum.GetNames<T>())}");
+    }
+
+    /// <summary>
+    /// A member by its exact name only: Enum.TryParse would also take numbers, padded names and
+    /// comma lists ("Self, LowerPriority" read as Both), silently turning a typo into another value.
+    /// </summary>
+    internal static bool TryParseName<T>(string? text, out T value)
+        where T : struct, Enum
+    {
+        foreach (var name in Enum.GetNames<T>())
+        {
+            if (string.Equals(name, text, StringComparison.Ordinal))
+            {
+                value = Enum.Parse<T>(name);
+                return true;
+            }
+        }
+
+        value = default;
+        return false;
     }
 
     internal bool TryGetTask(string name, out TaskType type) => tasks.TryGetValue(name, out type!);

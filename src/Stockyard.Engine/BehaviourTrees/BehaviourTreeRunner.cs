@@ -15,6 +15,10 @@ namespace Stockyard.Engine.BehaviourTrees;
 public sealed class BehaviourTreeRunner : Component, IDebugLabel
 {
     private float sinceTick;
+
+    // game time left before the next scheduled tick; the overshoot of one frame is carried to the next,
+    // so a rate that does not divide the frame rate is still kept on average
+    private float untilTick;
     private bool due = true;
 
     /// <summary>The tree file to run.</summary>
@@ -38,6 +42,7 @@ public sealed class BehaviourTreeRunner : Component, IDebugLabel
         tree = asset;
         Tree = asset?.Instantiate(World.Random, Log, SceneObject);
         sinceTick = 0f;
+        untilTick = 0f;
         due = true;
     }
 
@@ -97,15 +102,28 @@ public sealed class BehaviourTreeRunner : Component, IDebugLabel
         }
 
         sinceTick += delta;
-        // the tolerance keeps summed frame times from slipping a tick by a rounding error
-        if (ticksPerSecond > 0f && !due && sinceTick + 1e-5f < 1f / ticksPerSecond && !running.RestartPending)
+        var scheduled = false;
+        if (ticksPerSecond > 0f && !due)
         {
-            return;
+            untilTick -= delta;
+
+            // the tolerance keeps summed frame times from slipping a tick by a rounding error
+            scheduled = untilTick <= 1e-5f;
+            if (!scheduled && !running.RestartPending)
+            {
+                return;
+            }
         }
 
         running.Tick(sinceTick, Time.Time);
         sinceTick = 0f;
         due = false;
+        if (ticksPerSecond > 0f)
+        {
+            // one tick a frame at most: after a long frame the schedule starts afresh rather than bursting;
+            // a tick out of turn (a restart) starts a full interval
+            untilTick = scheduled ? MathF.Max(untilTick + (1f / ticksPerSecond), 0f) : 1f / ticksPerSecond;
+        }
     }
 
     protected internal override void OnDestroy() => Tree?.Stop();

@@ -166,7 +166,7 @@ internal static class TreeFileReader
         AbortType? abort = null;
         if (Text(node, "abort", path, file) is { } abortName)
         {
-            abort = Enum.TryParse<AbortType>(abortName, out var parsed) && Enum.IsDefined(parsed) && !char.IsAsciiDigit(abortName[0])
+            abort = BehaviourTreeRegistry.TryParseName<AbortType>(abortName, out var parsed)
                 ? parsed
                 : throw new BehaviourTreeException(file, $"{path}.abort", "expected None, Self, LowerPriority or Both");
         }

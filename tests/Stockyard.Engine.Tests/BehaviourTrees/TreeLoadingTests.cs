@@ -24,6 +24,9 @@ public class TreeLoadingTests
     [InlineData("""{ "root": { "type": "Wait", "duration": "long" } }""", "$.root.duration", "expected a number")]
     [InlineData("""{ "root": { "type": "Repeater", "count": 1.5, "child": { "type": "Idle" } } }""", "$.root.count", "whole number")]
     [InlineData("""{ "root": { "type": "Parallel", "successPolicy": "Most", "children": [ { "type": "Idle" } ] } }""", "$.root.successPolicy", "One, All")]
+    [InlineData("""{ "root": { "type": "Parallel", "successPolicy": "One, All", "children": [ { "type": "Idle" } ] } }""", "$.root.successPolicy", "One, All")]
+    [InlineData("""{ "root": { "type": "Parallel", "failurePolicy": " All", "children": [ { "type": "Idle" } ] } }""", "$.root.failurePolicy", "One, All")]
+    [InlineData("""{ "root": { "type": "Parallel", "failurePolicy": "+1", "children": [ { "type": "Idle" } ] } }""", "$.root.failurePolicy", "One, All")]
     [InlineData("""{ "root": { "type": "Log" } }""", "$.root", "Log needs the field 'message'")]
     [InlineData("""{ "root": { "type": "Repeater", "count": -1, "child": { "type": "Idle" } } }""", "$.root.count", "0 (for ever) or more")]
     // shape
@@ -33,6 +36,8 @@ public class TreeLoadingTests
     [InlineData("""{ "root": { "type": "Idle", "child": { "type": "Idle" } } }""", "$.root.child", "takes no child tasks")]
     [InlineData("""{ "root": { "type": "Idle", "abort": "Self" } }""", "$.root.abort", "only composites")]
     [InlineData("""{ "root": { "type": "Selector", "abort": "Sometimes", "children": [ { "type": "Idle" } ] } }""", "$.root.abort", "None, Self, LowerPriority or Both")]
+    [InlineData("""{ "root": { "type": "Selector", "abort": "Self, LowerPriority", "children": [ { "type": "Idle" } ] } }""", "$.root.abort", "None, Self, LowerPriority or Both")]
+    [InlineData("""{ "root": { "type": "Selector", "abort": "Self ", "children": [ { "type": "Idle" } ] } }""", "$.root.abort", "None, Self, LowerPriority or Both")]
     [InlineData("""{ "root": { "name": "x" } }""", "$.root", "needs a \"type\"")]
     [InlineData("""{ "root": [] }""", "$.root", "expected a task")]
     // ids and references between tasks

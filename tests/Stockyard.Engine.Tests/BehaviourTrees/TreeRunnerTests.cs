@@ -50,6 +50,29 @@ public class TreeRunnerTests
         Assert.Equal((66, 11), (everyFrame.Tree.TickCount, slow.Tree.TickCount));
     }
 
+    [Theory]
+    [InlineData(60, 24f)]
+    [InlineData(30, 24f)]
+    [InlineData(50, 20f)]
+    public void A_rate_that_does_not_divide_the_frame_rate_still_ticks_that_often(int framesPerSecond, float ticksPerSecond)
+    {
+        var world = TestWorld.Create();
+        var runner = world.CreateObject("a").AddComponent<BehaviourTreeRunner>(r => (r.tree, r.ticksPerSecond) = (Asset, ticksPerSecond));
+        var ticks = new List<long>();
+        for (var second = 0; second < 3; second++)
+        {
+            for (var i = 0; i < framesPerSecond; i++)
+            {
+                world.StepFrame(1f / framesPerSecond);
+            }
+
+            ticks.Add(runner.Tree!.TickCount);
+        }
+
+        // the first tick is on the first frame, so each later second adds exactly the rate
+        Assert.Equal([(long)ticksPerSecond, 2 * (long)ticksPerSecond, 3 * (long)ticksPerSecond], ticks);
+    }
+
     [Fact]
     public void Other_components_reach_the_tree_by_name_from_their_first_frame()
     {
