@@ -2,6 +2,7 @@ using Stockyard.Content.Assets;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
 using Stockyard.Engine.Rendering;
+using Stockyard.Game.Player;
 
 namespace Stockyard.Content;
 
@@ -16,5 +17,6 @@ public static class GameSetup
         LayerCollisions.Value.ApplyTo(PhysicsWorld.For(world));
         world.AddSystem(new RenderRegistry());
         world.AddSystem(new Display());
+        GameControls.Define(world.Input.Bindings);
     }
 }

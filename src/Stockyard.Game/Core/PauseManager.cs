@@ -73,7 +73,7 @@ public sealed class PauseManager : Component
     protected override void OnUpdate()
     {
         // Escape in the inventory closes it (the player's input does that) rather than pausing as well
-        if (PlayerAlive && Input.GetKeyDown(KeyCode.Escape) && !InInventory)
+        if (PlayerAlive && Input.GetKeyDown(GameControls.Pause) && !InInventory)
         {
             SetPause();
         }
