@@ -113,7 +113,7 @@ public sealed class InputBindings
         {
             if (other != action && other.ControlList.Remove(control) && old != KeyCode.None && !other.ControlList.Exists(c => IsGamepad(c) == pad))
             {
-                other.ControlList.Add(old);
+                other.ControlList.Insert(pad ? other.ControlList.Count : 0, old);
             }
         }
 

@@ -19,6 +19,12 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
+    /// <summary>Shown only while this control has the keyboard and gamepad focus (a row's backing, say).</summary>
+    public Graphic? FocusGraphic { get; set; }
+
+    /// <summary>Whether the pointer coming over it gives it the focus, so pointer and keyboard never mark two controls.</summary>
+    public bool SelectOnPointerEnter { get; set; }
+
     /// <summary>The graphic tinted by state; the first graphic on this object unless set.</summary>
     public Graphic? TargetGraphic
     {
@@ -50,7 +56,14 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     /// <summary>Gives this control the keyboard selection.</summary>
     public void Select() => UiSystem.GetOrCreate(World).SetSelected(this);
 
-    public virtual void OnPointerEnter(PointerEventData data) => pointersInside++;
+    public virtual void OnPointerEnter(PointerEventData data)
+    {
+        pointersInside++;
+        if (SelectOnPointerEnter && Navigable && IsInteractable && !data.IsTouch)
+        {
+            Select();
+        }
+    }
 
     public virtual void OnPointerExit(PointerEventData data) => pointersInside = Math.Max(0, pointersInside - 1);
 
@@ -80,6 +93,11 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     internal void ApplyTint()
     {
+        if (FocusGraphic is { IsDestroyed: false } focus)
+        {
+            focus.Tint = IsSelected && IsInteractable ? Rendering.Color.White : Rendering.Color.Clear;
+        }
+
         var graphic = TargetGraphic;
         if (graphic is null)
         {
