@@ -23,7 +23,7 @@ public static class PauseMenu
         pause.volumeSlider = MenuWidgets.Slider(world, page, "Volume", 340f, 0f, 1f, 1f, pause.SetVolume);
         pause.brightnessSlider = MenuWidgets.Slider(world, page, "Brightness", 410f, Display.MinBrightness, Display.MaxBrightness, 1f, pause.SetBrightness);
         pause.fieldOfViewSlider = MenuWidgets.Slider(world, page, "Field of view", 480f, Options.MinFieldOfView, Options.MaxFieldOfView,
-            Options.DefaultFieldOfView, pause.SetFieldOfView, v => string.Create(CultureInfo.InvariantCulture, $"{v:0}°"));
+            Options.DefaultFieldOfView, pause.SetFieldOfView, v => v.ToString("0", CultureInfo.InvariantCulture));
         pause.invertToggle = MenuWidgets.Toggle(world, page, "Invert look", 550f, false, pause.SetMouseInvert);
         pause.noiseToggle = MenuWidgets.Toggle(world, page, "Video noise", 620f, true, pause.SetNoise);
         pause.pixelateToggle = MenuWidgets.Toggle(world, page, "Pixelate", 690f, false, pause.SetPixelate);

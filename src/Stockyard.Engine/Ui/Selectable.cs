@@ -22,7 +22,10 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     /// <summary>Shown only while this control has the keyboard and gamepad focus (a row's backing, say).</summary>
     public Graphic? FocusGraphic { get; set; }
 
-    /// <summary>Whether the pointer coming over it gives it the focus, so pointer and keyboard never mark two controls.</summary>
+    /// <summary>
+    /// Whether the mouse moving over it gives it the focus, so pointer and keyboard never mark two
+    /// controls. A menu that opens under a resting pointer keeps its own first control.
+    /// </summary>
     public bool SelectOnPointerEnter { get; set; }
 
     /// <summary>The graphic tinted by state; the first graphic on this object unless set.</summary>
@@ -56,14 +59,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     /// <summary>Gives this control the keyboard selection.</summary>
     public void Select() => UiSystem.GetOrCreate(World).SetSelected(this);
 
-    public virtual void OnPointerEnter(PointerEventData data)
-    {
-        pointersInside++;
-        if (SelectOnPointerEnter && Navigable && IsInteractable && !data.IsTouch)
-        {
-            Select();
-        }
-    }
+    public virtual void OnPointerEnter(PointerEventData data) => pointersInside++;
 
     public virtual void OnPointerExit(PointerEventData data) => pointersInside = Math.Max(0, pointersInside - 1);
 

@@ -13,11 +13,18 @@ public class PauseOptionsTests
     public void The_pause_menu_opens_on_its_first_row_and_shows_which_row_the_arrows_are_on()
     {
         var rig = new FlowRig(3);
+
+        // a pointer resting where the menu opens does not take the focus from the first row
+        var invert = rig.Pause.invertToggle!;
+        var rect = invert.GetComponent<RectTransform>()!;
+        rig.Mouse.MoveTo(rect.Canvas!.CanvasToScreenPoint(rect.Rect.Center));
+        rig.Host.Step();
         rig.Tap(KeyCode.Escape);
         var look = rig.Pause.sensitivitySlider!;
         var volume = rig.Pause.volumeSlider!;
+        Assert.True(invert.IsPointerInside);
         Assert.Same(look, Selected(rig));
-        Assert.True(Shown(look) && !Shown(volume));
+        Assert.True(Shown(look) && !Shown(volume) && !Shown(invert));
 
         // the arrows move the lit row, and left and right move the lit row's slider
         rig.Tap(KeyCode.DownArrow);
@@ -25,6 +32,16 @@ public class PauseOptionsTests
         rig.Tap(KeyCode.UpArrow);
         rig.Tap(KeyCode.RightArrow);
         Assert.True(look.Value > Stockyard.Content.Menus.PauseMenu.DefaultSensitivity);
+
+        // down walks every row in order, the narrow check boxes included, then the buttons below
+        var walked = new List<string>();
+        for (var i = 0; i < 8; i++)
+        {
+            rig.Tap(KeyCode.DownArrow);
+            walked.Add(Selected(rig)!.SceneObject.Name);
+        }
+
+        Assert.Equal(["Volume slider", "Brightness slider", "Field of view slider", "Invert look toggle", "Video noise toggle", "Pixelate toggle", "Resume button", "Controls button"], walked);
     }
 
     [Fact]
@@ -102,7 +119,7 @@ public class PauseOptionsTests
         // 110° across a 16:9 screen is 2 atan(tan 55° × 9/16) from top to bottom
         Assert.Equal(2f * MathF.Atan(MathF.Tan(55f * MathF.PI / 180f) * 9f / 16f) * 180f / MathF.PI, view.FieldOfView, 0.01f);
         Assert.Equal(arms, weapon.FieldOfView);
-        Assert.Contains(rig.World.FindObjectsOfType<Text>(includeInactive: true), t => t.Value == "110°");
+        Assert.Contains(rig.World.FindObjectsOfType<Text>(includeInactive: true), t => t.Value == "110");
     }
 
     private static ControlsMenu OpenControls(FlowRig rig)
