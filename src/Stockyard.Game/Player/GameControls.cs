@@ -63,6 +63,11 @@ public static class GameControls
         bindings.Define("Weapon 4", Weapon4, true, KeyCode.Alpha4, KeyCode.JoystickButton15);
         bindings.Define("Rewards", Rewards, true, KeyCode.B, KeyCode.JoystickButton9);
         bindings.Define("Pause", Pause, false, KeyCode.Escape, KeyCode.JoystickButton7);
+
+        // the testers' level keys stay where they are, and no action can be bound over them
+        bindings.Define("Reload level", ReloadScene, false, KeyCode.F1);
+        bindings.Define("Next level", NextLevel, false, KeyCode.F2);
+        bindings.Define("Previous level", PreviousLevel, false, KeyCode.F3);
         bindings.SetAxisKeys(MoveRight, MoveLeft, MoveForward, MoveBack);
     }
 }
