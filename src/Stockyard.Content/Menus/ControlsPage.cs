@@ -34,7 +34,7 @@ public static class ControlsPage
             var y = FirstRow + ((i % perColumn) * RowStep);
             var row = MenuWidgets.FocusBacking(world, page.Transform, action.Name, y, x, 780f);
             MenuWidgets.Label(world, page.Transform, action.Name, y, 32f, new Vector2(300f, 56f), TextAnchor.MiddleRight, x - 210f);
-            var button = MenuWidgets.Button(world, page.Transform, action.Name, y, () => menu.Rebind(action), 400f, x + 150f, 54f, 28f);
+            var button = MenuWidgets.Button(world, page.Transform, action.Name, y, () => menu.Rebind(action), 400f, x + 150f, 54f, 28f, focusFrame: false);
             button.FocusGraphic = row;
             menu.AddRow(action, button.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Text>()!);
         }

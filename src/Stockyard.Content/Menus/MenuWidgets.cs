@@ -47,8 +47,17 @@ public static class MenuWidgets
         return obj.AddComponent<Text>(t => (t.Value, t.FontSize, t.Alignment, t.Color) = (text, size, alignment, Ink));
     }
 
-    public static Button Button(World world, Transform parent, string label, float y, Action onClick, float width = 520f, float x = 0f, float height = 96f, float fontSize = 48f)
+    /// <summary>A button; unless <paramref name="focusFrame"/> is off, a pale frame around it shows when it has the focus.</summary>
+    public static Button Button(World world, Transform parent, string label, float y, Action onClick, float width = 520f, float x = 0f, float height = 96f, float fontSize = 48f, bool focusFrame = true)
     {
+        Image? frame = null;
+        if (focusFrame)
+        {
+            var edge = Element(world, $"{label} focus", parent);
+            edge.AddComponent<RectTransform>(r => r.Set(TopCentre, TopCentre, new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(width + 12f, height + 12f)));
+            frame = edge.AddComponent<Image>(i => (i.Color, i.RaycastTarget) = (Ink, false));
+        }
+
         var obj = Element(world, $"{label} button", parent);
         obj.AddComponent<RectTransform>(r => r.Set(TopCentre, TopCentre, new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(width, height)));
         obj.AddComponent<Image>(i => i.Color = ButtonFace);
@@ -56,6 +65,7 @@ public static class MenuWidgets
         var button = obj.AddComponent<Button>(b => (b.Colors, b.SelectOnPointerEnter) = (new ColorBlock(
             new Color(0.42f, 0.42f, 0.42f), Color.White, new Color(0.75f, 0.75f, 0.75f), Color.White, new Color(0.3f, 0.3f, 0.3f, 0.5f)), true));
         button.OnClick.AddListener(onClick);
+        button.FocusGraphic = frame;
         var text = Element(world, "Label", obj.Transform);
         text.AddComponent<RectTransform>(r => r.Stretch());
         text.AddComponent<Text>(t => (t.Value, t.FontSize, t.Alignment, t.Color) = (label, fontSize, TextAnchor.MiddleCenter, Ink));
