@@ -2,38 +2,36 @@ using Stockyard.Engine.Core;
 
 namespace Stockyard.Engine.Ui;
 
-/// <summary>Gives a menu's first control the keyboard and gamepad focus whenever the menu is shown.</summary>
+/// <summary>
+/// Gives a menu's first control the keyboard and gamepad focus whenever the menu is shown, before the
+/// next frame reads a key, so Enter pressed at once already presses it.
+/// </summary>
 public sealed class SelectOnShow : Component
 {
     private readonly List<Selectable> below = [];
-    private bool pending;
 
     /// <summary>The control to select; the first navigable one below this object when unset.</summary>
     public Selectable? First { get; set; }
 
-    protected internal override void OnEnable() => pending = true;
+    protected internal override void OnEnable() => UiSystem.GetOrCreate(World).RequestFocus(this);
 
-    // the menu's controls may be shown in the same frame after this one: select on the update
-    protected internal override void OnUpdate()
+    /// <summary>Selects now if it can; false while nothing below can take the focus yet.</summary>
+    internal bool TrySelect(UiSystem ui)
     {
-        if (!pending)
-        {
-            return;
-        }
-
         // a control below that already has the focus (handed back by a closing page) keeps it
-        if (UiSystem.GetOrCreate(World).Selected is { } selected && selected.Transform.IsChildOf(Transform))
+        if (ui.Selected is { } selected && selected.Transform.IsChildOf(Transform))
         {
-            pending = false;
-            return;
+            return true;
         }
 
         var target = First is { IsInteractable: true } first ? first : FirstBelow();
-        if (target is not null)
+        if (target is null)
         {
-            pending = false;
-            target.Select();
+            return false;
         }
+
+        ui.SetSelected(target);
+        return true;
     }
 
     private Selectable? FirstBelow()

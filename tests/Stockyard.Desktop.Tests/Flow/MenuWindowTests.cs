@@ -49,4 +49,15 @@ public class MenuWindowTests
             File.Delete(path);
         }
     }
+
+    [WindowFact]
+    public void Enter_on_the_menu_with_nothing_touched_plays()
+    {
+        Assert.True(DisplayCheck.FindProblem() is null, $"window tests need a display: {DisplayCheck.FindProblem()}");
+        using var game = GameProcess.Start(false, "--windowed", "--size", "640x360", "--scene", "1", "--frames", "100000");
+        Assert.True(game.WaitForLine("Scene 1 (Main menu) loaded", Patience), game.Output + game.Errors);
+        XSession.XDoTool("windowfocus", "--sync", XSession.FindWindow("Stockyard"));
+        XSession.Tap("Return");
+        Assert.True(game.WaitForLine("Scene 2 (Pre-game) loaded", Patience), game.Output);
+    }
 }

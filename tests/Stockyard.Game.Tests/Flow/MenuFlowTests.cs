@@ -80,6 +80,15 @@ public class MenuFlowTests
         rig.Tap(KeyCode.Return);
         Assert.True(rig.WaitForScene(2, 1.1f));
 
+        // Enter in the menu's very first frame, straight from the logo
+        var first = new FlowRig(0);
+        first.Host.Manual.Tap(KeyCode.Space);
+        first.Host.Step();
+        Assert.Equal(1, first.Scene);
+        first.Host.Manual.Tap(KeyCode.Return);
+        first.Host.Step();
+        Assert.True(first.World.FindObjectOfType<MenuManager>()!.playRoutine.IsRunning);
+
         var again = new FlowRig(1);
         again.Tap(KeyCode.DownArrow);
         Assert.Equal("Quit button", UiSystem.GetOrCreate(again.World).Selected!.SceneObject.Name);
