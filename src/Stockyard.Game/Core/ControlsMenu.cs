@@ -109,9 +109,11 @@ public sealed class ControlsMenu : Component
     {
         var action = rebinding;
         rebinding = null;
-        if (action is not null && control != KeyCode.Escape && !Input.Bindings.Rebind(action, control))
+        if (action is not null && control != KeyCode.Escape)
         {
-            Log.Info($"{KeyNames.Describe(control)} cannot be bound to {action.Name}");
+            Log.Info(Input.Bindings.Rebind(action, control)
+                ? $"Controls: {action.Name} is {Describe(action)}"
+                : $"Controls: {KeyNames.Describe(control)} cannot be bound to {action.Name}");
         }
 
         Refresh();
