@@ -3,6 +3,7 @@ using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
 using Stockyard.Engine.Rendering;
 using Stockyard.Game.Core;
+using Stockyard.Game.Player;
 
 namespace Stockyard.Content;
 
@@ -18,5 +19,6 @@ public static class GameSetup
         LayerCollisions.Value.ApplyTo(PhysicsWorld.For(world));
         world.AddSystem(new RenderRegistry());
         world.AddSystem(new Display());
+        GameControls.Define(world.Input.Bindings);
     }
 }

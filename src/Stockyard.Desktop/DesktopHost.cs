@@ -83,6 +83,11 @@ public sealed class DesktopHost
             world.Scenes.Register(scene);
         }
 
+        if (MouseButtonEvents.Install() is { } unhooked)
+        {
+            world.Log.Info($"Mouse: {unhooked}; a click shorter than a frame may be missed.");
+        }
+
         var input = new RaylibInput();
         world.Input.AddSource(input);
         if (script is not null)

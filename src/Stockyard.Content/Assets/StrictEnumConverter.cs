@@ -6,7 +6,7 @@ namespace Stockyard.Content.Assets;
 /// <summary>
 /// Reads enumerations by member name only (any letter case), written as the member name. The stock
 /// string converter also takes comma lists and padded names, so "Single, Double" would quietly become
-/// Double; here anything but one member's name is refused, listing the names allowed.
+/// Double; here anything but one member's name is refused.
 /// </summary>
 internal sealed class StrictEnumConverter : JsonConverterFactory
 {
@@ -47,6 +47,8 @@ internal sealed class StrictEnumConverter : JsonConverterFactory
 
         private static string ToName(T value) => Enum.IsDefined(value) ? value.ToString() : throw Refused();
 
-        private static JsonException Refused() => new($"expected one of {string.Join(", ", Names)}");
+        // no message: the serializer then names the place and the wanted type, which the content
+        // loader turns into the names allowed and what the file had instead
+        private static JsonException Refused() => new();
     }
 }

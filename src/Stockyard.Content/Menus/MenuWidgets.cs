@@ -13,6 +13,9 @@ public static class MenuWidgets
     public static readonly Color Accent = new(0.62f, 0.08f, 0.06f);
     public static readonly Color ButtonFace = new(0.34f, 0.12f, 0.1f, 0.92f);
     public static readonly Color Track = new(0.2f, 0.19f, 0.19f, 0.95f);
+
+    /// <summary>The backing of the row that has the keyboard and gamepad focus.</summary>
+    public static readonly Color FocusRow = new(0.62f, 0.08f, 0.06f, 0.38f);
     private static readonly Vector2 TopCentre = new(0.5f, 0f);
 
     /// <summary>A screen canvas at the game's reference resolution.</summary>
@@ -44,24 +47,35 @@ public static class MenuWidgets
         return obj.AddComponent<Text>(t => (t.Value, t.FontSize, t.Alignment, t.Color) = (text, size, alignment, Ink));
     }
 
-    public static Button Button(World world, Transform parent, string label, float y, Action onClick, float width = 520f)
+    /// <summary>A button; unless <paramref name="focusFrame"/> is off, a pale frame around it shows when it has the focus.</summary>
+    public static Button Button(World world, Transform parent, string label, float y, Action onClick, float width = 520f, float x = 0f, float height = 96f, float fontSize = 48f, bool focusFrame = true)
     {
+        Image? frame = null;
+        if (focusFrame)
+        {
+            var edge = Element(world, $"{label} focus", parent);
+            edge.AddComponent<RectTransform>(r => r.Set(TopCentre, TopCentre, new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(width + 12f, height + 12f)));
+            frame = edge.AddComponent<Image>(i => (i.Color, i.RaycastTarget) = (Ink, false));
+        }
+
         var obj = Element(world, $"{label} button", parent);
-        obj.AddComponent<RectTransform>(r => r.Set(TopCentre, TopCentre, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(width, 96f)));
+        obj.AddComponent<RectTransform>(r => r.Set(TopCentre, TopCentre, new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(width, height)));
         obj.AddComponent<Image>(i => i.Color = ButtonFace);
         // dim at rest, full red under the pointer or the keyboard
-        var button = obj.AddComponent<Button>(b => b.Colors = new ColorBlock(
-            new Color(0.42f, 0.42f, 0.42f), Color.White, new Color(0.75f, 0.75f, 0.75f), Color.White, new Color(0.3f, 0.3f, 0.3f, 0.5f)));
+        var button = obj.AddComponent<Button>(b => (b.Colors, b.SelectOnPointerEnter) = (new ColorBlock(
+            new Color(0.42f, 0.42f, 0.42f), Color.White, new Color(0.75f, 0.75f, 0.75f), Color.White, new Color(0.3f, 0.3f, 0.3f, 0.5f)), true));
         button.OnClick.AddListener(onClick);
+        button.FocusGraphic = frame;
         var text = Element(world, "Label", obj.Transform);
         text.AddComponent<RectTransform>(r => r.Stretch());
-        text.AddComponent<Text>(t => (t.Value, t.FontSize, t.Alignment, t.Color) = (label, 48f, TextAnchor.MiddleCenter, Ink));
+        text.AddComponent<Text>(t => (t.Value, t.FontSize, t.Alignment, t.Color) = (label, fontSize, TextAnchor.MiddleCenter, Ink));
         return button;
     }
 
-    /// <summary>A labelled slider row: the name on the left, the track on the right.</summary>
-    public static Slider Slider(World world, Transform parent, string label, float y, float min, float max, float value, Action onChange)
+    /// <summary>A labelled slider row: the name on the left, the track on the right, and the value beside it when <paramref name="valueText"/> is given.</summary>
+    public static Slider Slider(World world, Transform parent, string label, float y, float min, float max, float value, Action onChange, Func<float, string>? valueText = null)
     {
+        var row = FocusBacking(world, parent, label, y);
         Label(world, parent, label, y, 40f, new Vector2(420f, 60f), TextAnchor.MiddleRight, -330f);
         var obj = Element(world, $"{label} slider", parent);
         obj.AddComponent<RectTransform>(r => r.Set(TopCentre, TopCentre, new Vector2(0.5f, 0.5f), new Vector2(230f, y), new Vector2(560f, 28f)));
@@ -80,12 +94,20 @@ public static class MenuWidgets
             s.Value = value;
         });
         slider.OnValueChanged.AddListener(_ => onChange());
+        (slider.FocusGraphic, slider.SelectOnPointerEnter) = (row, true);
+        if (valueText is not null)
+        {
+            var shown = Label(world, parent, valueText(value), y, 36f, new Vector2(130f, 60f), TextAnchor.MiddleLeft, 590f);
+            slider.OnValueChanged.AddListener(v => shown.Value = valueText(v));
+        }
+
         return slider;
     }
 
     /// <summary>A labelled check box.</summary>
     public static Toggle Toggle(World world, Transform parent, string label, float y, bool isOn, Action onChange)
     {
+        var row = FocusBacking(world, parent, label, y);
         Label(world, parent, label, y, 40f, new Vector2(420f, 60f), TextAnchor.MiddleRight, -330f);
         var obj = Element(world, $"{label} toggle", parent);
         obj.AddComponent<RectTransform>(r => r.Set(TopCentre, TopCentre, new Vector2(0.5f, 0.5f), new Vector2(-20f, y), new Vector2(56f, 56f)));
@@ -100,7 +122,16 @@ public static class MenuWidgets
             t.SetIsOnWithoutNotify(isOn);
         });
         toggle.OnValueChanged.AddListener(_ => onChange());
+        (toggle.FocusGraphic, toggle.SelectOnPointerEnter) = (row, true);
         return toggle;
+    }
+
+    /// <summary>A band behind a whole row (name and control), shown while the row's control has the focus.</summary>
+    public static Image FocusBacking(World world, Transform parent, string label, float y, float x = 0f, float width = 1320f)
+    {
+        var obj = Element(world, $"{label} focus", parent);
+        obj.AddComponent<RectTransform>(r => r.Set(TopCentre, TopCentre, new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(width, 66f)));
+        return obj.AddComponent<Image>(i => (i.Color, i.RaycastTarget) = (FocusRow, false));
     }
 
     private static SceneObject Element(World world, string name, Transform parent)

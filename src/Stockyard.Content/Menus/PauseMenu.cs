@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Rendering;
@@ -6,7 +7,7 @@ using Stockyard.Game.Core;
 
 namespace Stockyard.Content.Menus;
 
-/// <summary>The pause menu: options on the left of centre, resume, restart and home below.</summary>
+/// <summary>The pause menu: options on the left of centre, resume, restart, controls and home below; the controls page in its place.</summary>
 public static class PauseMenu
 {
     public const float DefaultSensitivity = 2f;
@@ -15,16 +16,27 @@ public static class PauseMenu
     public static SceneObject Build(World world, Canvas canvas, PauseManager pause)
     {
         var root = MenuWidgets.Fill(world, "Pause menu", canvas.Transform, new Color(0.01f, 0.01f, 0.012f, 0.78f));
-        MenuWidgets.Label(world, root.Transform, "PAUSED", 150f, 110f, new Vector2(900f, 140f));
-        pause.sensitivitySlider = MenuWidgets.Slider(world, root.Transform, "Look speed", 300f, 0.2f, 8f, DefaultSensitivity, pause.SetMouseSensitivity);
-        pause.volumeSlider = MenuWidgets.Slider(world, root.Transform, "Volume", 380f, 0f, 1f, 1f, pause.SetVolume);
-        pause.brightnessSlider = MenuWidgets.Slider(world, root.Transform, "Brightness", 460f, Display.MinBrightness, Display.MaxBrightness, 1f, pause.SetBrightness);
-        pause.invertToggle = MenuWidgets.Toggle(world, root.Transform, "Invert look", 540f, false, pause.SetMouseInvert);
-        pause.noiseToggle = MenuWidgets.Toggle(world, root.Transform, "Video noise", 620f, true, pause.SetNoise);
-        pause.pixelateToggle = MenuWidgets.Toggle(world, root.Transform, "Pixelate", 700f, false, pause.SetPixelate);
-        MenuWidgets.Button(world, root.Transform, "Resume", 800f, pause.SetPause);
-        MenuWidgets.Button(world, root.Transform, "Restart", 910f, pause.ResetGame, 250f).GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-135f, 910f);
-        MenuWidgets.Button(world, root.Transform, "Home", 910f, pause.ResetHome, 250f).GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(135f, 910f);
+        var options = MenuWidgets.Fill(world, "Options page", root.Transform);
+        var page = options.Transform;
+        MenuWidgets.Label(world, page, "PAUSED", 150f, 110f, new Vector2(900f, 140f));
+        pause.sensitivitySlider = MenuWidgets.Slider(world, page, "Look speed", 270f, 0.2f, 8f, DefaultSensitivity, pause.SetMouseSensitivity);
+        pause.volumeSlider = MenuWidgets.Slider(world, page, "Volume", 340f, 0f, 1f, 1f, pause.SetVolume);
+        pause.brightnessSlider = MenuWidgets.Slider(world, page, "Brightness", 410f, Display.MinBrightness, Display.MaxBrightness, 1f, pause.SetBrightness);
+        pause.fieldOfViewSlider = MenuWidgets.Slider(world, page, "Field of view", 480f, Options.MinFieldOfView, Options.MaxFieldOfView,
+            Options.DefaultFieldOfView, pause.SetFieldOfView, v => v.ToString("0", CultureInfo.InvariantCulture));
+        pause.invertToggle = MenuWidgets.Toggle(world, page, "Invert look", 550f, false, pause.SetMouseInvert);
+        pause.noiseToggle = MenuWidgets.Toggle(world, page, "Video noise", 620f, true, pause.SetNoise);
+        pause.pixelateToggle = MenuWidgets.Toggle(world, page, "Pixelate", 690f, false, pause.SetPixelate);
+        MenuWidgets.Button(world, page, "Resume", 800f, pause.SetPause);
+        MenuWidgets.Button(world, page, "Restart", 910f, pause.ResetGame, 250f, -270f);
+        var openControls = MenuWidgets.Button(world, page, "Controls", 910f, () => pause.controlsMenu?.Open(), 250f);
+        MenuWidgets.Button(world, page, "Home", 910f, pause.ResetHome, 250f, 270f);
+        options.AddComponent<SelectOnShow>();
+
+        var controls = ControlsPage.Build(world, root.Transform);
+        pause.controlsMenu = root.AddComponent<ControlsMenu>(m => (m.optionsPage, m.controlsPage, m.openButton) = (options, controls, openControls));
+        ControlsPage.AddRows(world, controls, pause.controlsMenu);
+
         pause.rootObject = root;
         pause.pauseCanvas = canvas;
         root.SetActive(false);

@@ -72,6 +72,7 @@ public static class PlayerTemplate
         var view = world.CreateObject("View", cameraPivot.Transform);
         view.Tag = Tags.MainCamera;
         view.AddComponent<Camera>(c => (c.FieldOfView, c.NearClip, c.FarClip, c.CullingMask) = (70f, 0.05f, 200f, Layers.WorldView));
+        view.AddComponent<ViewFieldOfView>();
         view.AddComponent<AudioListener>();
         var weaponView = world.CreateObject("Weapon camera", view.Transform);
         weaponView.Tag = Tags.WeaponCamera;

@@ -4,41 +4,40 @@ using Stockyard.Engine.Input;
 namespace Stockyard.Desktop.Input;
 
 /// <summary>
-/// Physical keys and buttons to the game's key codes. Keys map to themselves; the left mouse button
-/// also attacks (K) and gamepad buttons stand in for the keyboard's actions.
+/// raylib's keys and buttons to the key codes that name them. These are the physical controls; the
+/// game's bindings table turns them into its actions (the left mouse button into the attack, say).
 /// </summary>
 public static class KeyBindings
 {
     /// <summary>Keyboard keys and the code each one reports.</summary>
     public static IReadOnlyList<(KeyboardKey Key, KeyCode Code)> Keyboard { get; } = BuildKeyboard();
 
-    /// <summary>Mouse buttons: each reports its own code and maybe a game action.</summary>
-    public static IReadOnlyList<(MouseButton Button, KeyCode Code, KeyCode Action)> Mouse { get; } =
+    public static IReadOnlyList<(MouseButton Button, KeyCode Code)> Mouse { get; } =
     [
-        (MouseButton.Left, KeyCode.Mouse0, KeyCode.K),
-        (MouseButton.Right, KeyCode.Mouse1, KeyCode.None),
-        (MouseButton.Middle, KeyCode.Mouse2, KeyCode.None),
+        (MouseButton.Left, KeyCode.Mouse0),
+        (MouseButton.Right, KeyCode.Mouse1),
+        (MouseButton.Middle, KeyCode.Mouse2),
     ];
 
-    /// <summary>Gamepad buttons: their joystick code and the keyboard action they stand for.</summary>
-    public static IReadOnlyList<(GamepadButton Button, KeyCode Code, KeyCode Action)> Gamepad { get; } =
+    /// <summary>Gamepad buttons as joystick codes, in the usual order (A, B, X, Y, bumpers, back, start, stick clicks, triggers, pad).</summary>
+    public static IReadOnlyList<(GamepadButton Button, KeyCode Code)> Gamepad { get; } =
     [
-        (GamepadButton.RightFaceDown, KeyCode.JoystickButton0, KeyCode.Space),
-        (GamepadButton.RightFaceRight, KeyCode.JoystickButton1, KeyCode.LeftControl),
-        (GamepadButton.RightFaceLeft, KeyCode.JoystickButton2, KeyCode.E),
-        (GamepadButton.RightFaceUp, KeyCode.JoystickButton3, KeyCode.R),
-        (GamepadButton.LeftTrigger1, KeyCode.JoystickButton4, KeyCode.F),
-        (GamepadButton.RightTrigger1, KeyCode.JoystickButton5, KeyCode.L),
-        (GamepadButton.MiddleLeft, KeyCode.JoystickButton6, KeyCode.Tab),
-        (GamepadButton.MiddleRight, KeyCode.JoystickButton7, KeyCode.Escape),
-        (GamepadButton.LeftThumb, KeyCode.JoystickButton8, KeyCode.LeftShift),
-        (GamepadButton.RightThumb, KeyCode.JoystickButton9, KeyCode.B),
-        (GamepadButton.LeftTrigger2, KeyCode.JoystickButton10, KeyCode.None),
-        (GamepadButton.RightTrigger2, KeyCode.JoystickButton11, KeyCode.K),
-        (GamepadButton.LeftFaceUp, KeyCode.JoystickButton12, KeyCode.Alpha1),
-        (GamepadButton.LeftFaceRight, KeyCode.JoystickButton13, KeyCode.Alpha2),
-        (GamepadButton.LeftFaceDown, KeyCode.JoystickButton14, KeyCode.Alpha3),
-        (GamepadButton.LeftFaceLeft, KeyCode.JoystickButton15, KeyCode.Alpha4),
+        (GamepadButton.RightFaceDown, KeyCode.JoystickButton0),
+        (GamepadButton.RightFaceRight, KeyCode.JoystickButton1),
+        (GamepadButton.RightFaceLeft, KeyCode.JoystickButton2),
+        (GamepadButton.RightFaceUp, KeyCode.JoystickButton3),
+        (GamepadButton.LeftTrigger1, KeyCode.JoystickButton4),
+        (GamepadButton.RightTrigger1, KeyCode.JoystickButton5),
+        (GamepadButton.MiddleLeft, KeyCode.JoystickButton6),
+        (GamepadButton.MiddleRight, KeyCode.JoystickButton7),
+        (GamepadButton.LeftThumb, KeyCode.JoystickButton8),
+        (GamepadButton.RightThumb, KeyCode.JoystickButton9),
+        (GamepadButton.LeftTrigger2, KeyCode.JoystickButton10),
+        (GamepadButton.RightTrigger2, KeyCode.JoystickButton11),
+        (GamepadButton.LeftFaceUp, KeyCode.JoystickButton12),
+        (GamepadButton.LeftFaceRight, KeyCode.JoystickButton13),
+        (GamepadButton.LeftFaceDown, KeyCode.JoystickButton14),
+        (GamepadButton.LeftFaceLeft, KeyCode.JoystickButton15),
     ];
 
     private static (KeyboardKey, KeyCode)[] BuildKeyboard()

@@ -4,8 +4,9 @@ using Stockyard.Engine.Input;
 namespace Stockyard.Desktop.Input;
 
 /// <summary>
-/// Keyboard, mouse and the first gamepad, read from raylib once a frame. Several devices may report the
-/// same code (the left button and K both attack); a code is down while any of them holds it.
+/// Keyboard, mouse and the first gamepad, read from raylib once a frame and reported as physical
+/// controls (the game's bindings make actions of them). A key or click that went down and up within
+/// one frame is still reported, as a press and a release.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -17,11 +18,26 @@ public sealed class RaylibInput : IInputSource
 
     // arrays, not the interface lists: a foreach over an interface allocates every frame
     private readonly (KeyboardKey Key, KeyCode Code)[] keyboard = [.. KeyBindings.Keyboard];
-    private readonly (MouseButton Button, KeyCode Code, KeyCode Action)[] mouse = [.. KeyBindings.Mouse];
-    private readonly (GamepadButton Button, KeyCode Code, KeyCode Action)[] gamepad = [.. KeyBindings.Gamepad];
+    private readonly (MouseButton Button, KeyCode Code)[] mouse = [.. KeyBindings.Mouse];
+    private readonly (GamepadButton Button, KeyCode Code)[] gamepad = [.. KeyBindings.Gamepad];
+    private readonly KeyCode[] codeOfKey = new KeyCode[Slots];
     private readonly bool[] down = new bool[Slots];
+    private readonly bool[] tapped = new bool[Slots];
     private readonly bool[] reported = new bool[Slots];
+    private readonly bool[] buttonsHeld = new bool[KeyBindings.Mouse.Count];
+    private System.Numerics.Vector2 lastPointer = new(float.NaN, float.NaN);
     private float lastTime = -1f;
+
+    public RaylibInput()
+    {
+        foreach (var (key, code) in keyboard)
+        {
+            if ((int)key is >= 0 and < Slots)
+            {
+                codeOfKey[(int)key] = code;
+            }
+        }
+    }
 
     /// <summary>Skip mouse motion this frame (the cursor was just captured, which makes raylib report a jump).</summary>
     public bool IgnoreMotionOnce { get; set; }
@@ -32,32 +48,25 @@ public sealed class RaylibInput : IInputSource
     /// <summary>The mouse is on the UI: its buttons press controls, not the game's actions.</summary>
     public bool PointerOnUi { get; set; }
 
-    private readonly bool[] buttonsHeld = new bool[KeyBindings.Mouse.Count];
-    private System.Numerics.Vector2 lastPointer = new(float.NaN, float.NaN);
-
     public void Poll(InputFeed feed, float runTime)
     {
         Array.Clear(down);
+        Array.Clear(tapped);
         foreach (var (key, code) in keyboard)
         {
             down[(int)code] |= Raylib.IsKeyDown(key);
         }
 
-        for (var i = 0; i < mouse.Length; i++)
+        // the queue of keys pressed since the last poll holds the ones already let go
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            var (button, code, action) = mouse[i];
-            var held = Raylib.IsMouseButtonDown(button);
-            down[(int)code] |= held;
-            down[(int)action] |= held && action != KeyCode.None && !PointerOnUi;
-
-            // only changes are reported, so a scripted pointer is not overwritten by an idle mouse
-            if (held != buttonsHeld[i])
+            if (key is > 0 and < Slots && codeOfKey[key] != KeyCode.None)
             {
-                buttonsHeld[i] = held;
-                feed.SetPointerButton(i, held);
+                tapped[(int)codeOfKey[key]] = true;
             }
         }
 
+        PollMouse(feed);
         var dt = lastTime < 0f ? 0f : Math.Clamp(runTime - lastTime, 0f, 0.1f);
         lastTime = runTime;
         if (Raylib.IsGamepadAvailable(0))
@@ -72,6 +81,11 @@ public sealed class RaylibInput : IInputSource
                 reported[i] = down[i];
                 feed.SetKey((KeyCode)i, down[i]);
             }
+            else if (tapped[i] && !down[i])
+            {
+                feed.SetKey((KeyCode)i, true);
+                feed.SetKey((KeyCode)i, false);
+            }
         }
 
         var position = Raylib.GetMousePosition();
@@ -80,6 +94,7 @@ public sealed class RaylibInput : IInputSource
             lastPointer = position;
             feed.SetPointer(position.X, position.Y);
         }
+
         var delta = Raylib.GetMouseDelta();
         if (IgnoreMotionOnce)
         {
@@ -100,13 +115,45 @@ public sealed class RaylibInput : IInputSource
         Array.Clear(buttonsHeld);
     }
 
+    private void PollMouse(InputFeed feed)
+    {
+        // every press and release in order, so a click within one frame still clicks
+        for (var e = 0; e < MouseButtonEvents.Count; e++)
+        {
+            var (button, pressed) = MouseButtonEvents.Get(e);
+            if (button < 0 || button >= mouse.Length || buttonsHeld[button] == pressed)
+            {
+                continue;
+            }
+
+            buttonsHeld[button] = pressed;
+            feed.SetPointerButton(button, pressed);
+            tapped[(int)mouse[button].Code] |= pressed && !PointerOnUi;
+        }
+
+        MouseButtonEvents.Clear();
+        for (var i = 0; i < mouse.Length; i++)
+        {
+            var (button, code) = mouse[i];
+            var held = Raylib.IsMouseButtonDown(button);
+
+            // on the UI the buttons press controls; the game's actions only hear them elsewhere
+            down[(int)code] |= held && !PointerOnUi;
+
+            // only changes are reported, so a scripted pointer is not overwritten by an idle mouse
+            if (held != buttonsHeld[i])
+            {
+                buttonsHeld[i] = held;
+                feed.SetPointerButton(i, held);
+            }
+        }
+    }
+
     private void PollGamepad(InputFeed feed, float dt)
     {
-        foreach (var (button, code, action) in gamepad)
+        foreach (var (button, code) in gamepad)
         {
-            var held = Raylib.IsGamepadButtonDown(0, button);
-            down[(int)code] |= held;
-            down[(int)action] |= held && action != KeyCode.None;
+            down[(int)code] |= Raylib.IsGamepadButtonDown(0, button);
         }
 
         feed.SetAxis(InputState.Horizontal, DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)));

@@ -9,6 +9,7 @@ public sealed class InputFeed
 
     internal InputFeed(InputState state) => this.state = state;
 
+    /// <summary>A physical key or button, by its own code, went down or up; the bindings make actions of it.</summary>
     public void SetKey(KeyCode key, bool down)
     {
         // a source that reports held keys every frame records only the changes

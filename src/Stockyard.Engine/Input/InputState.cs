@@ -17,12 +17,18 @@ public sealed class InputState
     /// <summary>Axis units per pixel of mouse motion.</summary>
     public const float MouseAxisPerPixel = 0.1f;
 
-    private const int KeySlots = 512;
+    internal const int KeySlots = 512;
     private const float AxisSensitivity = 3f;
     private const float AxisGravity = 3f;
     private const int PointerButtons = 3;
 
     private readonly bool[] physical = new bool[KeySlots];
+    private readonly bool[] physicalTaps = new bool[KeySlots];
+    private readonly bool[] ignoredUntilUp = new bool[KeySlots];
+    private readonly bool[] effective = new bool[KeySlots];
+    private readonly bool[] mapped = new bool[KeySlots];
+    private readonly bool[] mappedTaps = new bool[KeySlots];
+    private readonly bool[] pointerIgnored = new bool[PointerButtons];
     private readonly bool[] virtualKeys = new bool[KeySlots];
     private readonly bool[] held = new bool[KeySlots];
     private readonly bool[] pressed = new bool[KeySlots];
@@ -49,6 +55,7 @@ public sealed class InputState
     private float virtualVertical;
     private Vector2 virtualLook;
     private Vector2 frameLook;
+    private Action<KeyCode>? capture;
 
     public InputState() => feed = new InputFeed(this);
 
@@ -71,6 +78,21 @@ public sealed class InputState
     /// <summary>Hears every reported change, for recording a session; null when nothing records.</summary>
     public IInputRecorder? Recorder { get; set; }
 
+    /// <summary>Physical controls to the key codes game code asks for.</summary>
+    public InputBindings Bindings { get; } = new();
+
+    /// <summary>Whether the next key or button pressed goes to a capture (the controls page waiting for a new binding).</summary>
+    public bool IsCapturing => capture is not null;
+
+    /// <summary>
+    /// Hands the next key, mouse button or gamepad button pressed to <paramref name="onCaptured"/>
+    /// instead of the game; the control stays silent until it is let go, so it neither presses what it
+    /// is being bound to nor the menu under it.
+    /// </summary>
+    public void CaptureNextControl(Action<KeyCode> onCaptured) => capture = onCaptured ?? throw new ArgumentNullException(nameof(onCaptured));
+
+    public void CancelCapture() => capture = null;
+
     public void AddSource(IInputSource source) => sources.Add(source);
 
     public void RemoveSource(IInputSource source) => sources.Remove(source);
@@ -81,7 +103,7 @@ public sealed class InputState
 
     public bool GetKeyUp(KeyCode key) => Slot(key) is var i && i >= 0 && released[i];
 
-    public bool GetPointerButton(int button) => button is >= 0 and < PointerButtons && pointerHeld[button];
+    public bool GetPointerButton(int button) => button is >= 0 and < PointerButtons && pointerHeld[button] && !pointerIgnored[button];
 
     public bool GetPointerButtonDown(int button) => button is >= 0 and < PointerButtons && pointerPressed[button];
 
@@ -159,6 +181,7 @@ public sealed class InputState
         Array.Clear(released);
         Array.Clear(pointerPressed);
         Array.Clear(pointerReleased);
+        Array.Clear(physicalTaps);
         touches.EndFrame();
 
         // on-screen look motion is written during the frame (UI routing) and read in the same frame
@@ -168,12 +191,36 @@ public sealed class InputState
             source.Poll(feed, runTime);
         }
 
+        if (capture is not null)
+        {
+            TakeCapture();
+        }
+
+        for (var i = 0; i < KeySlots; i++)
+        {
+            ignoredUntilUp[i] &= physical[i];
+            effective[i] = physical[i] && !ignoredUntilUp[i];
+            physicalTaps[i] &= !ignoredUntilUp[i];
+        }
+
+        for (var b = 0; b < PointerButtons; b++)
+        {
+            if (pointerIgnored[b])
+            {
+                pointerPressed[b] = pointerReleased[b] = false;
+                pointerIgnored[b] = pointerHeld[b];
+            }
+        }
+
+        Bindings.Resolve(effective, physicalTaps, mapped, mappedTaps);
         AnyKeyDown = false;
         for (var i = 0; i < KeySlots; i++)
         {
-            var now = physical[i] || virtualKeys[i];
-            pressed[i] |= now && !held[i];
-            released[i] |= !now && held[i];
+            // a tap that went down and up between two frames still counts as a press and a release
+            var now = mapped[i] || virtualKeys[i];
+            var tap = mappedTaps[i];
+            pressed[i] = (now || tap) && !held[i];
+            released[i] = !now && (held[i] || tap);
             held[i] = now;
             AnyKeyDown |= pressed[i];
         }
@@ -191,8 +238,8 @@ public sealed class InputState
         frameScroll = scroll;
         scroll = 0f;
 
-        rawHorizontal = CombineAxis(KeyAxis(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow), deviceHorizontal, virtualHorizontal);
-        rawVertical = CombineAxis(KeyAxis(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow), deviceVertical, virtualVertical);
+        rawHorizontal = CombineAxis(KeyAxis(Bindings.RightKeys, Bindings.LeftKeys), deviceHorizontal, virtualHorizontal);
+        rawVertical = CombineAxis(KeyAxis(Bindings.UpKeys, Bindings.DownKeys), deviceVertical, virtualVertical);
         smoothHorizontal = Smooth(smoothHorizontal, rawHorizontal, unscaledDeltaTime);
         smoothVertical = Smooth(smoothVertical, rawVertical, unscaledDeltaTime);
     }
@@ -206,17 +253,7 @@ public sealed class InputState
         }
 
         physical[i] = down;
-
-        // a tap that goes down and up between two frames still counts as a press
-        if (down && !held[i])
-        {
-            pressed[i] = true;
-        }
-        else if (!down && !held[i] && pressed[i])
-        {
-            released[i] = true;
-        }
-
+        physicalTaps[i] |= down;
         return true;
     }
 
@@ -292,20 +329,50 @@ public sealed class InputState
         }
     }
 
-    private float KeyAxis(KeyCode positive, KeyCode positiveAlt, KeyCode negative, KeyCode negativeAlt)
+    private float KeyAxis(IReadOnlyList<KeyCode> positive, IReadOnlyList<KeyCode> negative) => (AnyHeld(positive) ? 1f : 0f) - (AnyHeld(negative) ? 1f : 0f);
+
+    private bool AnyHeld(IReadOnlyList<KeyCode> keys)
     {
-        var value = 0f;
-        if (GetKey(positive) || GetKey(positiveAlt))
+        for (var k = 0; k < keys.Count; k++)
         {
-            value += 1f;
+            if (GetKey(keys[k]))
+            {
+                return true;
+            }
         }
 
-        if (GetKey(negative) || GetKey(negativeAlt))
+        return false;
+    }
+
+    /// <summary>The first control pressed goes to the capture; everything pressed meanwhile stays silent until let go.</summary>
+    private void TakeCapture()
+    {
+        var got = KeyCode.None;
+        for (var b = 0; b < PointerButtons; b++)
         {
-            value -= 1f;
+            if (pointerPressed[b])
+            {
+                got = got == KeyCode.None ? KeyCode.Mouse0 + b : got;
+                pointerIgnored[b] = true;
+            }
         }
 
-        return value;
+        for (var i = 1; i < KeySlots; i++)
+        {
+            if (physicalTaps[i])
+            {
+                got = got == KeyCode.None ? (KeyCode)i : got;
+                ignoredUntilUp[i] = true;
+                physicalTaps[i] = false;
+            }
+        }
+
+        if (got != KeyCode.None)
+        {
+            var done = capture!;
+            capture = null;
+            done(got);
+        }
     }
 
     private static float CombineAxis(float keys, float device, float onScreen)

@@ -19,6 +19,15 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
+    /// <summary>Shown only while this control has the keyboard and gamepad focus (a row's backing, say).</summary>
+    public Graphic? FocusGraphic { get; set; }
+
+    /// <summary>
+    /// Whether the mouse moving over it gives it the focus, so pointer and keyboard never mark two
+    /// controls. A menu that opens under a resting pointer keeps its own first control.
+    /// </summary>
+    public bool SelectOnPointerEnter { get; set; }
+
     /// <summary>The graphic tinted by state; the first graphic on this object unless set.</summary>
     public Graphic? TargetGraphic
     {
@@ -80,6 +89,11 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     internal void ApplyTint()
     {
+        if (FocusGraphic is { IsDestroyed: false } focus)
+        {
+            focus.Tint = IsSelected && IsInteractable ? Rendering.Color.White : Rendering.Color.Clear;
+        }
+
         var graphic = TargetGraphic;
         if (graphic is null)
         {

@@ -130,19 +130,18 @@ internal sealed class UiNavigator(UiSystem ui, World world, List<Selectable> sel
         return ui.Selected;
     }
 
-    /// <summary>The control on the same canvas that lies most nearly in the direction, near ones first.</summary>
+    /// <summary>
+    /// The control on the same canvas that lies most nearly in the direction: the nearest along it,
+    /// with a control beside the way (not overlapping it across) counted farther, so a row's narrow
+    /// control leads to the row below rather than to a far button that happens to line up.
+    /// </summary>
     private Selectable? FindInDirection(Selectable from, NavigationDirection direction)
     {
-        var axis = direction switch
-        {
-            NavigationDirection.Left => new Vector2(-1f, 0f),
-            NavigationDirection.Right => new Vector2(1f, 0f),
-            NavigationDirection.Up => new Vector2(0f, -1f),
-            _ => new Vector2(0f, 1f),
-        };
-        var origin = from.LayoutRect.Center;
+        var horizontal = direction is NavigationDirection.Left or NavigationDirection.Right;
+        var sign = direction is NavigationDirection.Right or NavigationDirection.Down ? 1f : -1f;
+        var a = from.LayoutRect;
         Selectable? best = null;
-        var bestScore = 0f;
+        var bestCost = float.MaxValue;
         foreach (var s in selectables)
         {
             if (s == from || !IsNavigable(s) || s.LayoutCanvas != from.LayoutCanvas)
@@ -150,17 +149,23 @@ internal sealed class UiNavigator(UiSystem ui, World world, List<Selectable> sel
                 continue;
             }
 
-            var offset = s.LayoutRect.Center - origin;
-            var along = Vector2.Dot(axis, offset);
+            var b = s.LayoutRect;
+            var offset = b.Center - a.Center;
+            var along = sign * (horizontal ? offset.X : offset.Y);
             if (along <= 0f)
             {
                 continue;
             }
 
-            var score = along / offset.LengthSquared();
-            if (score > bestScore)
+            // gap between the two spans across the way (0 when they overlap), and how far the centres are apart across it
+            var gap = horizontal
+                ? MathF.Max(0f, MathF.Max(a.Y - (b.Y + b.Height), b.Y - (a.Y + a.Height)))
+                : MathF.Max(0f, MathF.Max(a.X - (b.X + b.Width), b.X - (a.X + a.Width)));
+            var across = MathF.Abs(horizontal ? offset.Y : offset.X);
+            var cost = along + (2f * gap) + (0.1f * across);
+            if (cost < bestCost)
             {
-                bestScore = score;
+                bestCost = cost;
                 best = s;
             }
         }

@@ -15,6 +15,7 @@ internal sealed class UiPointerRouter(UiSystem ui, World world)
     private readonly PointerEventData[] touches = new PointerEventData[MaxTouchPointers];
     private readonly List<SceneObject>[] touchHover = new List<SceneObject>[MaxTouchPointers];
     private readonly List<SceneObject> chainScratch = [];
+    private bool mouseWasEnabled;
 
     public float DragThreshold { get; set; } = 10f;
 
@@ -56,6 +57,14 @@ internal sealed class UiPointerRouter(UiSystem ui, World world)
             var on = MouseEnabled;
             Route(mouse[b], position, mouseHit, mouseCanvas, on && input.GetPointerButton(b), on && input.GetPointerButtonDown(b), on && input.GetPointerButtonUp(b), b == 0 ? mouseHover : null);
         }
+
+        // the pointer arriving with the mouse being switched on (a cursor let go) is no move of the player's
+        if (MouseEnabled && mouseWasEnabled && mouse[0].Delta != Vector2.Zero && UiEvents.FindSelectable(mouseHit) is { SelectOnPointerEnter: true, Navigable: true, IsInteractable: true } under)
+        {
+            ui.SetSelected(under);
+        }
+
+        mouseWasEnabled = MouseEnabled;
 
         // touches that vanished without an end (input released, say) end now
         for (var i = 0; i < MaxTouchPointers; i++)

@@ -15,6 +15,7 @@ public sealed class UiSystem : IEngineSystem
     private readonly List<Canvas> sortedCanvases = [];
     private readonly List<Graphic> graphics = [];
     private readonly List<Selectable> selectables = [];
+    private readonly List<SelectOnShow> focusRequests = [];
     private Vector2 screenSize = new(1280f, 720f);
     private readonly UiPointerRouter pointers;
     private readonly UiNavigator navigator;
@@ -113,8 +114,30 @@ public sealed class UiSystem : IEngineSystem
     void IEngineSystem.BeginFrame()
     {
         Layout();
+        GrantFocusRequests();
         pointers.Route();
         navigator.Navigate();
+    }
+
+    /// <summary>A menu just shown asks for its first control to be focused at the start of the next frame.</summary>
+    internal void RequestFocus(SelectOnShow menu)
+    {
+        if (!focusRequests.Contains(menu))
+        {
+            focusRequests.Add(menu);
+        }
+    }
+
+    private void GrantFocusRequests()
+    {
+        for (var i = focusRequests.Count - 1; i >= 0; i--)
+        {
+            var menu = focusRequests[i];
+            if (!menu.IsAlive || !menu.IsActiveAndEnabled || menu.TrySelect(this))
+            {
+                focusRequests.RemoveAt(i);
+            }
+        }
     }
 
     void IEngineSystem.LateUpdate()

@@ -1,5 +1,5 @@
 using Stockyard.Engine.Core;
-using Stockyard.Engine.Input;
+using Stockyard.Game.Player;
 
 namespace Stockyard.Game.Core;
 
@@ -9,17 +9,17 @@ public sealed class DebugCommands : Component
     protected override void OnUpdate()
     {
         var active = World.Scenes.ActiveScene.BuildIndex;
-        if (Input.GetKeyDown(KeyCode.F1))
+        if (Input.GetKeyDown(GameControls.ReloadScene))
         {
             World.Scenes.LoadScene(active);
         }
 
-        if (Input.GetKeyDown(KeyCode.F2))
+        if (Input.GetKeyDown(GameControls.NextLevel))
         {
             Jump(Math.Clamp(active + 1, SceneIndices.FirstLevel, SceneIndices.LastLevel));
         }
 
-        if (Input.GetKeyDown(KeyCode.F3))
+        if (Input.GetKeyDown(GameControls.PreviousLevel))
         {
             Jump(Math.Clamp(active - 1, SceneIndices.FirstLevel, SceneIndices.LastLevel));
         }

@@ -28,10 +28,15 @@ public sealed class PauseManager : Component
     public Slider? sensitivitySlider;
     public Slider? volumeSlider;
     public Slider? brightnessSlider;
+    public Slider? fieldOfViewSlider;
     public Toggle? invertToggle;
     public Toggle? noiseToggle;
     public Toggle? pixelateToggle;
     public bool isPause { get; private set; }
+
+    /// <summary>The controls page inside the menu; Escape on it goes back to the options.</summary>
+    public ControlsMenu? controlsMenu;
+
     private readonly List<RetroLowResolution> found = [];
     private Action<bool>? focusChanged;
 
@@ -72,9 +77,16 @@ public sealed class PauseManager : Component
     protected override void OnUpdate()
     {
         // Escape in the inventory closes it (the player's input does that) rather than pausing as well
-        if (PlayerAlive && Input.GetKeyDown(KeyCode.Escape) && !InInventory)
+        if (PlayerAlive && Input.GetKeyDown(GameControls.Pause) && !InInventory)
         {
-            SetPause();
+            if (isPause && controlsMenu is { IsOpen: true })
+            {
+                controlsMenu.Close();
+            }
+            else
+            {
+                SetPause();
+            }
         }
     }
 
@@ -170,6 +182,15 @@ public sealed class PauseManager : Component
         if (brightnessSlider is not null && World.GetSystem<Display>() is { } display)
         {
             display.Brightness = brightnessSlider.Value;
+        }
+    }
+
+    /// <summary>The player's view angle (the weapon camera keeps its own).</summary>
+    public void SetFieldOfView()
+    {
+        if (Options.instance is { } options && fieldOfViewSlider is not null)
+        {
+            options.fieldOfView = fieldOfViewSlider.Value;
         }
     }
 

@@ -26,7 +26,7 @@ public sealed class GrapplingGun : Component
 
     protected override void OnUpdate()
     {
-        if (!Input.GetKeyDown(KeyCode.K))
+        if (!Input.GetKeyDown(GameControls.Attack))
         {
             return;
         }

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Stockyard.Engine.Core;
-using Stockyard.Engine.Input;
 
 namespace Stockyard.Game.Player;
 
-/// <summary>The game's named input queries over the touch-control layer (keys and on-screen controls alike).</summary>
+/// <summary>The game's named input queries over the touch-control layer (keys and on-screen controls alike); the codes come from <see cref="GameControls"/>.</summary>
 public sealed class InputManager : Component
 {
     public static InputManager? instance;
@@ -13,37 +12,37 @@ public sealed class InputManager : Component
 
     public Vector2 GetRawAxis() => new(Input.GetAxisRaw(Axis.HORIZONTAL), Input.GetAxisRaw(Axis.VERTICAL));
 
-    public bool GetAim() => Input.GetKeyDown(KeyCode.E);
+    public bool GetAim() => Input.GetKeyDown(GameControls.Aim);
 
-    public bool GetJumpDown() => Input.GetKeyDown(KeyCode.Space);
+    public bool GetJumpDown() => Input.GetKeyDown(GameControls.Jump);
 
-    public bool GetJumpUp() => Input.GetKeyUp(KeyCode.Space);
+    public bool GetJumpUp() => Input.GetKeyUp(GameControls.Jump);
 
-    public bool GetJumpHeld() => Input.GetKey(KeyCode.Space);
+    public bool GetJumpHeld() => Input.GetKey(GameControls.Jump);
 
-    public bool GetAltMoveDown() => Input.GetKeyDown(KeyCode.LeftShift);
+    public bool GetAltMoveDown() => Input.GetKeyDown(GameControls.AltMove);
 
-    public bool GetAltMoveUp() => Input.GetKeyUp(KeyCode.LeftShift);
+    public bool GetAltMoveUp() => Input.GetKeyUp(GameControls.AltMove);
 
-    public bool GetAltMoveHeld() => Input.GetKey(KeyCode.LeftShift);
+    public bool GetAltMoveHeld() => Input.GetKey(GameControls.AltMove);
 
-    public bool GetCrouchDown() => Input.GetKeyDown(KeyCode.LeftControl);
+    public bool GetCrouchDown() => Input.GetKeyDown(GameControls.Crouch);
 
-    public bool GetCrouchUp() => Input.GetKeyUp(KeyCode.LeftControl);
+    public bool GetCrouchUp() => Input.GetKeyUp(GameControls.Crouch);
 
-    public bool GetCrouchHeld() => Input.GetKey(KeyCode.LeftControl);
+    public bool GetCrouchHeld() => Input.GetKey(GameControls.Crouch);
 
-    public bool GetFlashlightDown() => Input.GetKeyDown(KeyCode.F);
+    public bool GetFlashlightDown() => Input.GetKeyDown(GameControls.Hand);
 
-    public bool GetInteractDown() => Input.GetKeyDown(KeyCode.E);
+    public bool GetInteractDown() => Input.GetKeyDown(GameControls.Interact);
 
-    public bool GetReloadDown() => Input.GetKeyDown(KeyCode.R);
+    public bool GetReloadDown() => Input.GetKeyDown(GameControls.Reload);
 
-    public bool GetEquipWeapon1Down() => Input.GetKeyDown(KeyCode.Alpha1);
+    public bool GetEquipWeapon1Down() => Input.GetKeyDown(GameControls.Weapon1);
 
-    public bool GetEquipWeapon2Down() => Input.GetKeyDown(KeyCode.Alpha2);
+    public bool GetEquipWeapon2Down() => Input.GetKeyDown(GameControls.Weapon2);
 
-    public bool GetEquipWeapon3Down() => Input.GetKeyDown(KeyCode.Alpha3);
+    public bool GetEquipWeapon3Down() => Input.GetKeyDown(GameControls.Weapon3);
 
-    public bool GetEquipWeapon4Down() => Input.GetKeyDown(KeyCode.Alpha4);
+    public bool GetEquipWeapon4Down() => Input.GetKeyDown(GameControls.Weapon4);
 }

@@ -56,12 +56,12 @@ public sealed class MoveStateSwim : MovementState
         rb.AddForce(swimDirection * moveForce * FixedStep);
 
         var keys = playerMovement.Input;
-        if (keys.GetKey(KeyCode.Space))
+        if (keys.GetKey(GameControls.Jump))
         {
             rb.AddForce(Directions.Up * moveForce * swimFactor * FixedStep);
             swimDirection += Directions.Up;
         }
-        else if (keys.GetKey(KeyCode.LeftControl))
+        else if (keys.GetKey(GameControls.Crouch))
         {
             rb.AddForce(Directions.Down * moveForce * FixedStep);
             swimDirection -= Directions.Up;

@@ -8,7 +8,7 @@ namespace Stockyard.Game.Player;
 public sealed class PlayerFlashlight : Component
 {
     /// <summary>The flashlight control's key (an on-screen button in touch mode).</summary>
-    public const KeyCode Control = KeyCode.L;
+    public const KeyCode Control = GameControls.Flashlight;
 
     public SceneObject[] lightObjs = [];
     public bool flashlightOn { get; private set; }

@@ -104,10 +104,10 @@ public sealed class PlayerInput : Component
 
     private void UpdateInputState()
     {
-        var toggled = Input.GetKeyDown(KeyCode.Tab) || Input.GetKeyDown(KeyCode.I);
+        var toggled = Input.GetKeyDown(GameControls.Inventory);
         if (IsState(InputStateType.Inventory))
         {
-            if (toggled || Input.GetKeyDown(KeyCode.Escape))
+            if (toggled || Input.GetKeyDown(GameControls.Pause))
             {
                 SetInputState(InputStateType.Play);
                 TouchControls.Instance?.ShowControls(true);
@@ -180,7 +180,7 @@ public sealed class PlayerInput : Component
 
     private void UpdateMouseActions()
     {
-        if (currentInputState is { enableMouseActions: true } && Input.GetKeyDown(KeyCode.K))
+        if (currentInputState is { enableMouseActions: true } && Input.GetKeyDown(GameControls.Attack))
         {
             playerWeapons?.activeWeapon?.Action();
         }

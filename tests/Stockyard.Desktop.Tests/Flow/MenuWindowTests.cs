@@ -21,17 +21,16 @@ public class MenuWindowTests
             var window = XSession.FindWindow("Stockyard");
             XSession.XDoTool("windowfocus", "--sync", window);
 
-            // any click skips the logo; the menu's play button is at the middle, 620 of 1080 units down
+            // any click skips the logo; the menu's play button is at the middle, 620 of 1080 units down. The
+            // clicks are as quick as clicks get and land while the new scene's first frames are slow to draw
             XSession.Click(window, 320, 180);
             Assert.True(game.WaitForLine("Scene 1 (Main menu) loaded", Patience), game.Output);
             XSession.Click(window, 320, 207);
             Assert.True(game.WaitForLine("Scene 2 (Pre-game) loaded", Patience), game.Output);
             Assert.True(game.WaitForLine("Scene 3 (Movement test) loaded", Patience), game.Output);
 
-            XSession.XDoTool("keydown", "Escape");
-            var paused = game.WaitForLine("Time scale 0", Patience);
-            XSession.XDoTool("keyup", "Escape");
-            Assert.True(paused, game.Output);
+            XSession.Tap("Escape");
+            Assert.True(game.WaitForLine("Time scale 0", Patience), game.Output);
 
             // the game draws one more frame on a close request and saves it
             XSession.RequestClose(window);
@@ -49,5 +48,16 @@ public class MenuWindowTests
         {
             File.Delete(path);
         }
+    }
+
+    [WindowFact]
+    public void Enter_on_the_menu_with_nothing_touched_plays()
+    {
+        Assert.True(DisplayCheck.FindProblem() is null, $"window tests need a display: {DisplayCheck.FindProblem()}");
+        using var game = GameProcess.Start(false, "--windowed", "--verbose", "--size", "640x360", "--scene", "1", "--frames", "100000");
+        Assert.True(game.WaitForLine("Scene 1 (Main menu) loaded", Patience), game.Output + game.Errors);
+        XSession.XDoTool("windowfocus", "--sync", XSession.FindWindow("Stockyard"));
+        XSession.Tap("Return");
+        Assert.True(game.WaitForLine("Scene 2 (Pre-game) loaded", Patience), game.Output);
     }
 }

@@ -7,17 +7,35 @@ namespace Stockyard.Desktop.Tests.Flow;
 internal static partial class XSession
 {
     private const string X11 = "libX11.so.6";
+    private const string XTest = "libXtst.so.6";
     private const long ClientMessage = 33;
 
     public static string FindWindow(string title) => XDoTool("search", "--sync", "--name", $"^{title}$").Split('\n')[0].Trim();
 
-    /// <summary>Presses the left button at a window pixel, holds it long enough for a frame to see it, lets go.</summary>
+    /// <summary>
+    /// Moves the pointer to a window pixel and clicks the left button there, the press and the release
+    /// sent together so they reach the game within one frame (the quickest click a player can make).
+    /// </summary>
     public static void Click(string window, int x, int y)
     {
         XDoTool("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        XDoTool("mousedown", "1");
-        Thread.Sleep(150);
-        XDoTool("mouseup", "1");
+        WithDisplay(display =>
+        {
+            Assert.NotEqual(0, XTestFakeButtonEvent(display, 1, 1, 0));
+            Assert.NotEqual(0, XTestFakeButtonEvent(display, 1, 0, 0));
+        });
+    }
+
+    /// <summary>Presses and releases a key (an X key name such as "Escape" or "l") at once, within one frame.</summary>
+    public static void Tap(string key)
+    {
+        WithDisplay(display =>
+        {
+            var code = XKeysymToKeycode(display, XStringToKeysym(key));
+            Assert.True(code != 0, $"no X key is called {key}");
+            Assert.NotEqual(0, XTestFakeKeyEvent(display, code, 1, 0));
+            Assert.NotEqual(0, XTestFakeKeyEvent(display, code, 0, 0));
+        });
     }
 
     public static string XDoTool(params string[] args)
@@ -41,20 +59,26 @@ internal static partial class XSession
     }
 
     /// <summary>Asks a window to close as a window manager's close button does (WM_DELETE_WINDOW).</summary>
-    public static void RequestClose(string window)
+    public static void RequestClose(string window) => WithDisplay(display =>
+    {
+        var id = nint.Parse(window, System.Globalization.CultureInfo.InvariantCulture);
+        var protocols = XInternAtom(display, "WM_PROTOCOLS", 0);
+        var delete = XInternAtom(display, "WM_DELETE_WINDOW", 0);
+
+        // an XClientMessageEvent laid out in the 24 longs of an XEvent (64-bit)
+        var e = new long[24];
+        (e[0], e[2], e[3], e[4], e[5], e[6], e[7]) = (ClientMessage, 1, display, id, protocols, 32, delete);
+        Assert.NotEqual(0, XSendEvent(display, id, 0, 0, e));
+    });
+
+    /// <summary>Runs requests on a connection of our own and flushes them in one go.</summary>
+    private static void WithDisplay(Action<nint> requests)
     {
         var display = XOpenDisplay(0);
         Assert.True(display != 0, "cannot open the X display");
         try
         {
-            var id = nint.Parse(window, System.Globalization.CultureInfo.InvariantCulture);
-            var protocols = XInternAtom(display, "WM_PROTOCOLS", 0);
-            var delete = XInternAtom(display, "WM_DELETE_WINDOW", 0);
-
-            // an XClientMessageEvent laid out in the 24 longs of an XEvent (64-bit)
-            var e = new long[24];
-            (e[0], e[2], e[3], e[4], e[5], e[6], e[7]) = (ClientMessage, 1, display, id, protocols, 32, delete);
-            Assert.NotEqual(0, XSendEvent(display, id, 0, 0, e));
+            requests(display);
             XFlush(display);
         }
         finally
@@ -77,4 +101,16 @@ internal static partial class XSession
 
     [LibraryImport(X11)]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XStringToKeysym(string name);
+
+    [LibraryImport(X11)]
+    private static partial byte XKeysymToKeycode(nint display, nint keysym);
+
+    [LibraryImport(XTest)]
+    private static partial int XTestFakeButtonEvent(nint display, uint button, int isPress, nint delay);
+
+    [LibraryImport(XTest)]
+    private static partial int XTestFakeKeyEvent(nint display, uint keycode, int isPress, nint delay);
 }

@@ -23,11 +23,12 @@ public class KeyBindingsTests
         Assert.Contains((key, code), KeyBindings.Keyboard);
 
     [Fact]
-    public void EachPhysicalKeyHasOneCodeAndTheLeftButtonAlsoAttacks()
+    public void EachPhysicalControlHasItsOwnCode()
     {
         Assert.Equal(KeyBindings.Keyboard.Count, KeyBindings.Keyboard.Select(b => b.Key).Distinct().Count());
         Assert.Equal(KeyBindings.Keyboard.Count, KeyBindings.Keyboard.Select(b => b.Code).Distinct().Count());
-        Assert.Contains((MouseButton.Left, KeyCode.Mouse0, KeyCode.K), KeyBindings.Mouse);
+        Assert.Contains((MouseButton.Left, KeyCode.Mouse0), KeyBindings.Mouse);
+        Assert.Equal(KeyBindings.Gamepad.Count, KeyBindings.Gamepad.Select(b => b.Code).Distinct().Count());
         Assert.All(KeyBindings.Gamepad, b => Assert.InRange((int)b.Code, (int)KeyCode.JoystickButton0, (int)KeyCode.JoystickButton15));
     }
 }

@@ -2,20 +2,25 @@ using System.Diagnostics;
 
 namespace Stockyard.Desktop.Tests.Launch;
 
-/// <summary>The built game run as its own process, with its output collected line by line.</summary>
+/// <summary>
+/// The built game run as its own process, with its output collected line by line. A starved virtual
+/// display can refuse the window's connection outright; the game is then started again (twice at most).
+/// </summary>
 internal sealed class GameProcess : IDisposable
 {
-    private readonly Process process;
+    private const string DisplayRefused = "Failed to open display";
+    private const int MaxRestarts = 2;
+
+    private readonly ProcessStartInfo info;
     private readonly List<string> output = [];
     private readonly List<string> errors = [];
+    private Process process;
+    private int restarts;
 
-    private GameProcess(Process process)
+    private GameProcess(ProcessStartInfo info)
     {
-        this.process = process;
-        process.OutputDataReceived += (_, e) => Add(output, e.Data);
-        process.ErrorDataReceived += (_, e) => Add(errors, e.Data);
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        this.info = info;
+        process = Launch();
     }
 
     public string Output
@@ -66,7 +71,7 @@ internal sealed class GameProcess : IDisposable
             info.Environment.Remove("WAYLAND_DISPLAY");
         }
 
-        return new GameProcess(Process.Start(info)!);
+        return new GameProcess(info);
     }
 
     /// <summary>Runs the game to its end and returns its exit code.</summary>
@@ -79,15 +84,21 @@ internal sealed class GameProcess : IDisposable
 
     public int WaitForExit(TimeSpan timeout)
     {
-        if (!process.WaitForExit(timeout))
+        while (true)
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not finish in {timeout.TotalSeconds} s.\n{Output}\n{Errors}");
-        }
+            if (!process.WaitForExit(timeout))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"The game did not finish in {timeout.TotalSeconds} s.\n{Output}\n{Errors}");
+            }
 
-        // let the asynchronous readers drain
-        process.WaitForExit();
-        return process.ExitCode;
+            // let the asynchronous readers drain
+            process.WaitForExit();
+            if (!RestartIfRefused())
+            {
+                return process.ExitCode;
+            }
+        }
     }
 
     /// <summary>Waits until a line containing <paramref name="text"/> is printed; false when the time runs out or the game ends first.</summary>
@@ -101,6 +112,21 @@ internal sealed class GameProcess : IDisposable
                 var left = deadline - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero || process.HasExited)
                 {
+                    if (left > TimeSpan.Zero && ExitedRefused())
+                    {
+                        Monitor.Exit(output);
+                        try
+                        {
+                            RestartIfRefused();
+                        }
+                        finally
+                        {
+                            Monitor.Enter(output);
+                        }
+
+                        continue;
+                    }
+
                     return output.Exists(l => l.Contains(text, StringComparison.Ordinal));
                 }
 
@@ -120,6 +146,43 @@ internal sealed class GameProcess : IDisposable
         }
 
         process.Dispose();
+    }
+
+    private Process Launch()
+    {
+        var p = Process.Start(info)!;
+        p.OutputDataReceived += (_, e) => Add(output, e.Data);
+        p.ErrorDataReceived += (_, e) => Add(errors, e.Data);
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    private bool ExitedRefused() => process.HasExited && restarts < MaxRestarts && (Output + Errors).Contains(DisplayRefused, StringComparison.Ordinal);
+
+    /// <summary>Starts the game again when the display refused it; false when it ended on its own.</summary>
+    private bool RestartIfRefused()
+    {
+        process.WaitForExit();
+        if (!ExitedRefused())
+        {
+            return false;
+        }
+
+        restarts++;
+        process.Dispose();
+        lock (output)
+        {
+            output.Clear();
+        }
+
+        lock (errors)
+        {
+            errors.Clear();
+        }
+
+        process = Launch();
+        return true;
     }
 
     private static void Add(List<string> lines, string? line)

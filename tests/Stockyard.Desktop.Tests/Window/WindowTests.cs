@@ -100,9 +100,9 @@ public class WindowTests
         }
     }
 
-    /// <summary>A key and a mouse button pressed through X reach the game (L flashlight, left button attack).</summary>
+    /// <summary>A key tap and a click through X reach the game even when each goes down and up within one frame.</summary>
     [WindowFact]
-    public void KeysAndButtonsInjectedThroughXReachTheGame()
+    public void TapsAndClicksShorterThanAFrameReachTheGame()
     {
         AssertDisplay();
         using var game = GameProcess.Start(false, "--windowed", "--verbose", "--size", "320x180", "--scene", "100", "--frames", "100000");
@@ -110,17 +110,11 @@ public class WindowTests
         var window = XDoTool("search", "--sync", "--name", "^Stockyard$").Split('\n')[0].Trim();
         XDoTool("windowfocus", "--sync", window);
 
-        // held until the game has seen it: under Xvfb a tap shorter than a frame can be missed
-        XDoTool("keydown", "l");
-        var seen = game.WaitForLine("Flashlight off", Patience);
-        XDoTool("keyup", "l");
-        Assert.True(seen, game.Output);
+        Flow.XSession.Tap("l");
+        Assert.True(game.WaitForLine("Flashlight off", Patience), game.Output);
 
-        XDoTool("mousemove", "--window", window, "160", "90");
-        XDoTool("mousedown", "1");
-        seen = game.WaitForLine("Attack", Patience);
-        XDoTool("mouseup", "1");
-        Assert.True(seen, game.Output);
+        Flow.XSession.Click(window, 160, 90);
+        Assert.True(game.WaitForLine("Attack", Patience), game.Output);
     }
 
     private static Screenshot Shoot(string input)

@@ -73,13 +73,43 @@ public class MenuFlowTests
     }
 
     [Fact]
-    public void Keyboard_navigation_reaches_the_menu_buttons()
+    public void The_menu_opens_on_play_so_return_plays_and_the_arrows_reach_quit()
     {
         var rig = new FlowRig(1);
-        rig.Tap(KeyCode.DownArrow);
-        Assert.Equal("Play button", UiSystem.GetOrCreate(rig.World).Selected!.SceneObject.Name);
-        rig.Tap(KeyCode.DownArrow);
+        Assert.Equal("Play button", UiSystem.GetOrCreate(rig.World).Selected?.SceneObject.Name);
         rig.Tap(KeyCode.Return);
-        Assert.True(rig.Display.QuitRequested);
+        Assert.True(rig.WaitForScene(2, 1.1f));
+
+        // Enter in the menu's very first frame, straight from the logo
+        var first = new FlowRig(0);
+        first.Host.Manual.Tap(KeyCode.Space);
+        first.Host.Step();
+        Assert.Equal(1, first.Scene);
+        first.Host.Manual.Tap(KeyCode.Return);
+        first.Host.Step();
+        Assert.True(first.World.FindObjectOfType<MenuManager>()!.playRoutine.IsRunning);
+
+        var again = new FlowRig(1);
+        again.Tap(KeyCode.DownArrow);
+        Assert.Equal("Quit button", UiSystem.GetOrCreate(again.World).Selected!.SceneObject.Name);
+        again.Tap(KeyCode.Return);
+        Assert.True(again.Display.QuitRequested);
+    }
+
+    [Fact]
+    public void The_pointer_over_a_button_takes_the_focus_so_only_one_button_is_lit()
+    {
+        var rig = new FlowRig(1);
+        var quit = rig.Find<Button>("Quit button");
+        rig.Mouse.MoveTo(Centre(quit));
+        rig.Host.Step(2);
+        Assert.Same(quit, UiSystem.GetOrCreate(rig.World).Selected);
+        Assert.Equal(SelectionState.Normal, rig.Find<Button>("Play button").State);
+    }
+
+    private static Vector2 Centre(Button button)
+    {
+        var rect = button.GetComponent<RectTransform>()!;
+        return rect.Canvas!.CanvasToScreenPoint(rect.Rect.Center);
     }
 }

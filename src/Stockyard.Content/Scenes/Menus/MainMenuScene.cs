@@ -5,6 +5,7 @@ using Stockyard.Content.Templates;
 using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Rendering;
+using Stockyard.Engine.Ui;
 using Stockyard.Game.Core;
 
 namespace Stockyard.Content.Scenes.Menus;
@@ -36,7 +37,10 @@ public sealed class MainMenuScene : SceneDefinition
         MenuWidgets.Fill(world, "Shade", canvas.Transform, new Color(0f, 0f, 0f, 0.15f));
         var title = MenuWidgets.Label(world, canvas.Transform, "STOCKYARD", 260f, 150f, new Vector2(1400f, 190f));
         title.Color = new Color(0.72f, 0.1f, 0.07f);
-        MenuWidgets.Button(world, canvas.Transform, "Play", 620f, menu.PlayGame);
+        var play = MenuWidgets.Button(world, canvas.Transform, "Play", 620f, menu.PlayGame);
         MenuWidgets.Button(world, canvas.Transform, "Quit", 750f, menu.QuitGame);
+
+        // Enter plays straight away
+        canvas.SceneObject.AddComponent<SelectOnShow>(f => f.First = play);
     }
 }
