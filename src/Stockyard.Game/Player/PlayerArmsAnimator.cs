@@ -13,6 +13,9 @@ public sealed class PlayerArmsAnimator : Component
 
     public Animator? animator;
 
+    /// <summary>The grip in the right hand that held weapon models hang on.</summary>
+    public Transform? weaponMount;
+
     protected override void OnCreate() => animator ??= GetComponent<Animator>();
 
     /// <summary>Poses the arms for a weapon by its name ("SetWeapon" + name).</summary>
