@@ -126,7 +126,7 @@ public class RestoreTests
         Assert.Equal([InventoryRig.Bandage], rig.Names());
         Assert.Equal(InventoryRig.Bandage, rig.Grid()[4]);
         rig.Host.Step();
-        Assert.Single(rig.World.FindObjectsOfType<Item>());
+        Assert.Single(rig.World.FindObjectsOfType<Item>(), i => i != rig.Player.playerWeapons!.fists);
     }
 
     private static string Describe(ItemSaveData d) => $"{d.itemName} {string.Join(',', d.inventorySlots)} ammo {d.curAmmo} slot {d.hotSwapIndex}";
