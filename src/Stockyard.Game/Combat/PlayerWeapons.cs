@@ -12,7 +12,6 @@ namespace Stockyard.Game.Combat;
 public sealed class PlayerWeapons : Component
 {
     public const int SlotCount = 4;
-    public const string GestureTrigger = PlayerArmsAnimator.SetWeaponTrigger + nameof(WeaponId.SawedOff);
 
     /// <summary>The quick slots; the index of a weapon here is its hot-swap index.</summary>
     public readonly Weapon?[] equippedWeapons = new Weapon?[SlotCount];
@@ -284,7 +283,8 @@ public sealed class PlayerWeapons : Component
         PlayArms(AnimationType.Holster, 0.2f);
         yield return Wait.Seconds(0.2f);
         activeWeapon?.Holster();
-        Player.Player.instance?.playerArmsAnimator?.SetTrigger(GestureTrigger);
+        // the gesture borrows the sawn-off's pose: open hands
+        Player.Player.instance?.playerArmsAnimator?.SetPose(nameof(WeaponId.SawedOff));
         PlayArms(AnimationType.Draw, 0.8f);
         yield return Wait.Seconds(1.4f);
         PlayArms(AnimationType.Holster, 0.2f);
