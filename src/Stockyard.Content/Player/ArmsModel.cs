@@ -67,12 +67,15 @@ public static class ArmsModel
         foreach (var weapon in WeaponNames)
         {
             var (right, left) = Pose(weapon);
+            var (turnRight, turnLeft) = Turn(weapon);
             var pose = controller.AddState(weapon, new AnimationClip($"{weapon} pose")
                 .Position("Right arm", KeyInterpolation.Smooth, (0f, right))
-                .Position("Left arm", KeyInterpolation.Smooth, (0f, left)));
+                .Rotation("Right arm", KeyInterpolation.Smooth, (0f, turnRight))
+                .Position("Left arm", KeyInterpolation.Smooth, (0f, left))
+                .Rotation("Left arm", KeyInterpolation.Smooth, (0f, turnLeft)));
             var swing = controller.AddState($"{weapon} action", new AnimationClip($"{weapon} swing")
                 .Position("Right arm", KeyInterpolation.Smooth, (0f, right), (0.08f, right + new Vector3(-0.05f, 0.04f, 0.2f)), (0.3f, right))
-                .Rotation("Right arm", KeyInterpolation.Smooth, (0f, Vector3.Zero), (0.08f, new Vector3(-25f, -10f, 0f)), (0.3f, Vector3.Zero)));
+                .Rotation("Right arm", KeyInterpolation.Smooth, (0f, turnRight), (0.08f, turnRight + new Vector3(-25f, -10f, 0f)), (0.3f, turnRight)));
             var alt = controller.AddState($"{weapon} alt action", new AnimationClip($"{weapon} backhand")
                 .Position("Left arm", KeyInterpolation.Smooth, (0f, left), (0.1f, left + new Vector3(0.08f, 0.05f, 0.18f)), (0.35f, left)));
             controller.AddTransition(pose, swing, 0.03f).When(PlayerArmsAnimator.ActionTrigger);
@@ -90,6 +93,15 @@ public static class ArmsModel
         controller.DefaultState = poses[nameof(WeaponId.Fists)];
         return controller;
     }
+
+    // held weapons turn in a little toward the middle of the view, so their side shows
+    private static (Vector3 Right, Vector3 Left) Turn(string weapon) => weapon switch
+    {
+        nameof(WeaponId.Fists) => (Vector3.Zero, Vector3.Zero),
+        nameof(WeaponId.ClawHammer) => (new Vector3(45f, -6f, -10f), Vector3.Zero),
+        nameof(WeaponId.Pistol) or nameof(WeaponId.Revolver) => (new Vector3(0f, -7f, 0f), new Vector3(0f, 12f, 0f)),
+        _ => (new Vector3(0f, -5f, 0f), new Vector3(0f, -4f, 0f)),
+    };
 
     // one hand on the grip; long guns rest on the other hand under the fore-end, one-handed weapons keep it low
     private static (Vector3 Right, Vector3 Left) Pose(string weapon) => weapon switch

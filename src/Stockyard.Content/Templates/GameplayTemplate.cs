@@ -52,6 +52,7 @@ public static class GameplayTemplate
         var pause = root.AddComponent<PauseManager>(p => p.mixer = mixer);
         var fade = root.AddComponent<FadeManager>();
         root.AddComponent<DebugCommands>();
+        root.AddComponent<WeaponDebugKeys>();
         root.AddComponent<FPSManager>();
         root.AddComponent<ItemAtlas>(a => a.itemPrefabs = [.. ItemLibrary.Templates, .. WeaponLibrary.ItemTemplates]);
         root.AddComponent<InventoryOperator>();

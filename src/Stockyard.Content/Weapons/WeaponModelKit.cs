@@ -13,10 +13,10 @@ public sealed class WeaponModelKit
 {
     private static readonly Dictionary<WeaponFinish, Material> Materials = new()
     {
-        [WeaponFinish.Gunmetal] = new Material("Weapon gunmetal") { Color = new Color(0.16f, 0.17f, 0.18f) },
-        [WeaponFinish.Steel] = new Material("Weapon steel") { Color = new Color(0.42f, 0.43f, 0.44f) },
-        [WeaponFinish.Wood] = new Material("Weapon wood") { Color = new Color(0.33f, 0.19f, 0.09f) },
-        [WeaponFinish.Rubber] = new Material("Weapon rubber") { Color = new Color(0.07f, 0.07f, 0.07f) },
+        [WeaponFinish.Gunmetal] = new Material("Weapon gunmetal") { Color = new Color(0.24f, 0.25f, 0.27f) },
+        [WeaponFinish.Steel] = new Material("Weapon steel") { Color = new Color(0.58f, 0.59f, 0.6f) },
+        [WeaponFinish.Wood] = new Material("Weapon wood") { Color = new Color(0.45f, 0.27f, 0.13f) },
+        [WeaponFinish.Rubber] = new Material("Weapon rubber") { Color = new Color(0.12f, 0.12f, 0.12f) },
         [WeaponFinish.Brass] = new Material("Weapon brass") { Color = new Color(0.62f, 0.48f, 0.2f) },
     };
 

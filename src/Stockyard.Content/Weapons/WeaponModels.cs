@@ -46,7 +46,7 @@ public static class WeaponModels
             .Box(Wood, new(0f, -0.01f, 0.2f), new(0.036f, 0.035f, 0.42f))
             .Box(Gunmetal, new(0f, 0.012f, 0.02f), new(0.036f, 0.04f, 0.16f))
             .Tube(Gunmetal, new(0f, 0.02f, 0.45f), 0.009f, 0.5f)
-            .Tube(Rubber, new(0f, 0.07f, 0.03f), 0.017f, 0.24f)
+            .Tube(Rubber, new(0f, 0.05f, 0.03f), 0.013f, 0.22f)
             .Box(Steel, new(0.03f, 0.025f, 0.0f), new(0.05f, 0.01f, 0.01f)),
         WeaponId.SpearGun => new WeaponModelKit()
             .Box(Rubber, new(0f, -0.05f, -0.01f), new(0.03f, 0.1f, 0.04f), new(-12f, 0f, 0f))
