@@ -25,6 +25,9 @@ internal static class TraceLines
     {
         var node = JsonNode.Parse(line)!.AsObject();
         node.Remove("frameMs");
+
+        // log lines differ by device (a window without a sound card warns, a headless run has none to warn of)
+        node.Remove("log");
         return node.ToJsonString();
     }
 
