@@ -124,6 +124,16 @@ public class PlayerWeaponsTests
         rig.Host.RunFor(0.1f);
         Assert.False(rig.Weapons.IsBusy);
 
+        // asking for the slot in hand during a reload abandons it and draws again
+        pistol.curAmmo = 3;
+        rig.Weapons.ReloadActiveWeapon();
+        rig.Host.RunFor(0.3f);
+        rig.Weapons.SetActiveWeapon(0);
+        rig.Host.RunFor(0.22f);
+        Assert.Equal(AnimationType.Draw, rig.Items.Player.firstPersonAnimator!.curArmAnimation!.animationType);
+        rig.Host.RunFor(0.43f);
+        Assert.Equal((false, true), (rig.Weapons.IsBusy, pistol.IsDrawn));
+
         // during a switch, and after a holster until the next draw, a reload is refused
         rig.Weapons.SetActiveWeapon(1);
         rig.Weapons.SetActiveWeapon(0);
