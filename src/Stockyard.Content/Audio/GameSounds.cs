@@ -14,6 +14,16 @@ public static class GameSounds
     public const string CombatMusicLoop = "music_combat_loop";
     public const string CombatMusicOutro = "music_combat_outro";
     public const string UiClick = "ui_click";
+    public const string WeaponSwing = "weapon_swing";
+    public const string WeaponHeavySwing = "weapon_heavy_swing";
+    public const string PunchFlesh = "punch_flesh";
+    public const string BluntFlesh = "blunt_flesh";
+    public const string HitMetal = "hit_metal";
+    public const string ShotLight = "shot_light";
+    public const string ShotHeavy = "shot_heavy";
+    public const string ShotSpear = "shot_spear";
+    public const string DryFire = "dry_fire";
+    public const string GunReload = "gun_reload";
 
     /// <summary>The combat music's three pieces, the longest clips to make.</summary>
     public static readonly string[] Music = [CombatMusicIntro, CombatMusicLoop, CombatMusicOutro];
@@ -33,5 +43,6 @@ public static class GameSounds
         GoreSounds.Register(library);
         CombatMusic.Register(library);
         UiSounds.Register(library);
+        WeaponSounds.Register(library);
     }
 }

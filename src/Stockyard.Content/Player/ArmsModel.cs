@@ -26,16 +26,22 @@ public static class ArmsModel
     {
         var model = world.CreateObject("Arm model", parent);
         model.Layer = Layers.FirstPerson;
-        Arm(world, model.Transform, "Right arm", new Vector3(0.22f, -0.24f, 0.3f));
+        var rightHand = Arm(world, model.Transform, "Right arm", new Vector3(0.22f, -0.24f, 0.3f));
         Arm(world, model.Transform, "Left arm", new Vector3(-0.22f, -0.24f, 0.3f));
+        var mount = world.CreateObject("Weapon mount", rightHand);
+        mount.Layer = Layers.FirstPerson;
+        mount.Transform.LocalPosition = GripInHand;
         model.AddComponent<Animator>(a => a.Controller = Controller.Value);
-        return model.AddComponent<PlayerArmsAnimator>();
+        return model.AddComponent<PlayerArmsAnimator>(a => a.weaponMount = mount.Transform);
     }
 
     /// <summary>Every weapon the arms can hold, by the name its pose trigger carries.</summary>
     public static IEnumerable<string> WeaponNames => Enum.GetNames<WeaponId>();
 
-    private static void Arm(World world, Transform parent, string name, Vector3 position)
+    // held models have their grip at the origin: it sits in the closed hand, the barrel just over the knuckles
+    private static readonly Vector3 GripInHand = new(0f, 0.035f, 0.01f);
+
+    private static Transform Arm(World world, Transform parent, string name, Vector3 position)
     {
         var arm = world.CreateObject(name, parent);
         arm.Layer = Layers.FirstPerson;
@@ -45,6 +51,7 @@ public static class ArmsModel
         hand.Layer = Layers.FirstPerson;
         hand.Transform.LocalPosition = new Vector3(0f, 0f, 0.25f);
         hand.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (Hand.Value, Skin.Value));
+        return hand.Transform;
     }
 
     private static AnimatorController BuildController()
@@ -60,12 +67,15 @@ public static class ArmsModel
         foreach (var weapon in WeaponNames)
         {
             var (right, left) = Pose(weapon);
+            var (turnRight, turnLeft) = Turn(weapon);
             var pose = controller.AddState(weapon, new AnimationClip($"{weapon} pose")
                 .Position("Right arm", KeyInterpolation.Smooth, (0f, right))
-                .Position("Left arm", KeyInterpolation.Smooth, (0f, left)));
+                .Rotation("Right arm", KeyInterpolation.Smooth, (0f, turnRight))
+                .Position("Left arm", KeyInterpolation.Smooth, (0f, left))
+                .Rotation("Left arm", KeyInterpolation.Smooth, (0f, turnLeft)));
             var swing = controller.AddState($"{weapon} action", new AnimationClip($"{weapon} swing")
                 .Position("Right arm", KeyInterpolation.Smooth, (0f, right), (0.08f, right + new Vector3(-0.05f, 0.04f, 0.2f)), (0.3f, right))
-                .Rotation("Right arm", KeyInterpolation.Smooth, (0f, Vector3.Zero), (0.08f, new Vector3(-25f, -10f, 0f)), (0.3f, Vector3.Zero)));
+                .Rotation("Right arm", KeyInterpolation.Smooth, (0f, turnRight), (0.08f, turnRight + new Vector3(-25f, -10f, 0f)), (0.3f, turnRight)));
             var alt = controller.AddState($"{weapon} alt action", new AnimationClip($"{weapon} backhand")
                 .Position("Left arm", KeyInterpolation.Smooth, (0f, left), (0.1f, left + new Vector3(0.08f, 0.05f, 0.18f)), (0.35f, left)));
             controller.AddTransition(pose, swing, 0.03f).When(PlayerArmsAnimator.ActionTrigger);
@@ -84,11 +94,26 @@ public static class ArmsModel
         return controller;
     }
 
+    // held weapons turn in a little toward the middle of the view, so their side shows
+    private static (Vector3 Right, Vector3 Left) Turn(string weapon) => weapon switch
+    {
+        nameof(WeaponId.Fists) => (Vector3.Zero, Vector3.Zero),
+        nameof(WeaponId.ClawHammer) => (new Vector3(45f, -6f, -10f), Vector3.Zero),
+        nameof(WeaponId.Pistol) or nameof(WeaponId.Revolver) => (new Vector3(0f, -7f, 0f), new Vector3(0f, 12f, 0f)),
+        _ => (new Vector3(0f, -5f, 0f), new Vector3(0f, -4f, 0f)),
+    };
+
+    // one hand on the grip; long guns rest on the other hand under the fore-end, one-handed weapons keep it low
     private static (Vector3 Right, Vector3 Left) Pose(string weapon) => weapon switch
     {
         nameof(WeaponId.Fists) => (new Vector3(0.2f, -0.22f, 0.32f), new Vector3(-0.2f, -0.22f, 0.32f)),
-        nameof(WeaponId.ClawHammer) => (new Vector3(0.24f, -0.18f, 0.3f), new Vector3(-0.3f, -0.4f, 0.2f)),
-        nameof(WeaponId.Pistol) or nameof(WeaponId.Revolver) => (new Vector3(0.16f, -0.2f, 0.38f), new Vector3(-0.06f, -0.24f, 0.34f)),
+        nameof(WeaponId.ClawHammer) => (new Vector3(0.22f, -0.22f, 0.24f), new Vector3(-0.3f, -0.4f, 0.2f)),
+        nameof(WeaponId.Pistol) or nameof(WeaponId.Revolver) => (new Vector3(0.12f, -0.2f, 0.28f), new Vector3(0.05f, -0.235f, 0.26f)),
+        nameof(WeaponId.SawedOff) => (new Vector3(0.16f, -0.2f, 0.25f), new Vector3(0.12f, -0.24f, 0.4f)),
+        nameof(WeaponId.Shotgun) => (new Vector3(0.16f, -0.2f, 0.22f), new Vector3(0.12f, -0.235f, 0.5f)),
+        nameof(WeaponId.MachineGun) => (new Vector3(0.15f, -0.2f, 0.22f), new Vector3(0.11f, -0.245f, 0.45f)),
+        nameof(WeaponId.Rifle) => (new Vector3(0.15f, -0.19f, 0.2f), new Vector3(0.11f, -0.225f, 0.5f)),
+        nameof(WeaponId.SpearGun) => (new Vector3(0.15f, -0.2f, 0.2f), new Vector3(0.11f, -0.24f, 0.52f)),
         _ => (new Vector3(0.18f, -0.22f, 0.3f), new Vector3(-0.04f, -0.2f, 0.5f)),
     };
 }

@@ -1,6 +1,7 @@
 using Stockyard.Content.Audio;
 using Stockyard.Content.Items;
 using Stockyard.Content.Menus;
+using Stockyard.Content.Weapons;
 using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Rendering;
@@ -51,10 +52,11 @@ public static class GameplayTemplate
         var pause = root.AddComponent<PauseManager>(p => p.mixer = mixer);
         var fade = root.AddComponent<FadeManager>();
         root.AddComponent<DebugCommands>();
+        root.AddComponent<WeaponDebugKeys>();
         root.AddComponent<FPSManager>();
-        root.AddComponent<ItemAtlas>(a => a.itemPrefabs = ItemLibrary.Templates);
+        root.AddComponent<ItemAtlas>(a => a.itemPrefabs = [.. ItemLibrary.Templates, .. WeaponLibrary.ItemTemplates]);
         root.AddComponent<InventoryOperator>();
-        root.World.CreateObject("Weapon atlas", root.Transform).AddComponent<WeaponAtlas>();
+        root.World.CreateObject("Weapon atlas", root.Transform).AddComponent<WeaponAtlas>(a => a.weaponPrefabs = WeaponLibrary.AtlasTemplates);
 
         BuildHud(root, pause, fade);
     }

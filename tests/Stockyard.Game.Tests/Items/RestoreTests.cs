@@ -58,8 +58,8 @@ public class RestoreTests
         // the weapon keeps its rounds and its weapon slot; nothing stray is left lying about
         var restored = Assert.IsType<WeaponBallistic>(rig.Inventory.items.Single(i => i.itemData.itemType == ItemType.Weapon));
         Assert.Equal(4, restored.curAmmo);
-        Assert.Same(restored, rig.Player.playerWeapons!.hotSwapWeapons[2]);
-        Assert.Equal(rig.Inventory.items.Count, rig.World.FindObjectsOfType<Item>().Count);
+        Assert.Same(restored, rig.Player.playerWeapons!.equippedWeapons[2]);
+        Assert.Equal(rig.Inventory.items.Count, rig.World.FindObjectsOfType<Item>().Count(i => i != rig.Player.playerWeapons.fists));
 
         // what was restored saves exactly as before
         var save = PlayerManager.instance!.saveData!;
@@ -126,7 +126,7 @@ public class RestoreTests
         Assert.Equal([InventoryRig.Bandage], rig.Names());
         Assert.Equal(InventoryRig.Bandage, rig.Grid()[4]);
         rig.Host.Step();
-        Assert.Single(rig.World.FindObjectsOfType<Item>());
+        Assert.Single(rig.World.FindObjectsOfType<Item>(), i => i != rig.Player.playerWeapons!.fists);
     }
 
     private static string Describe(ItemSaveData d) => $"{d.itemName} {string.Join(',', d.inventorySlots)} ammo {d.curAmmo} slot {d.hotSwapIndex}";

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Stockyard.Content.Effects;
+using Stockyard.Engine.Core;
+using Stockyard.Engine.Physics;
+using Stockyard.Engine.Rendering;
+using Stockyard.Game.Combat;
+using Stockyard.Game.Core;
+
+namespace Stockyard.Content.Weapons;
+
+/// <summary>
+/// A weapon's object: a loose body on "Interactable" whose first child is the model (it hangs on the
+/// hand's mount while drawn). The fists are only a model-less marker and an attack point at the eyes.
+/// </summary>
+public static class WeaponTemplates
+{
+    /// <summary>Sparks where a swing strikes the level.</summary>
+    public static readonly Template MeleeImpact = new("Melee impact", root =>
+    {
+        root.AddComponent<ParticleEmitter>(ParticlePresets.Sparks);
+        root.World.Destroy(root, 1f);
+    });
+
+    public static WeaponTemplate Create(WeaponRecord record)
+    {
+        var data = record.weaponData;
+        var item = record.itemData!;
+        var model = WeaponModels.For(data.weaponId)?.Build(item.itemName);
+        var template = new Template(item.itemName, root =>
+        {
+            var fists = data.weaponId == WeaponId.Fists;
+            root.Layer = fists ? Layers.FirstPerson : Layers.Interactable;
+            var view = root.World.CreateObject("Model", root.Transform);
+            view.Layer = root.Layer;
+            view.AddComponent<WeaponHolder>();
+            foreach (var (mesh, material) in model?.Pieces ?? [])
+            {
+                var piece = root.World.CreateObject(mesh.Name, view.Transform);
+                piece.Layer = root.Layer;
+                piece.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (mesh, material));
+            }
+
+            Transform? attackPoint = null;
+            if (fists)
+            {
+                attackPoint = root.World.CreateObject("Attack point", root.Transform).Transform;
+            }
+            else
+            {
+                root.AddComponent<Rigidbody>(r => r.Mass = record.mass);
+                root.AddComponent<BoxCollider>(c => (c.Size, c.Center) = (Vector3.Max(model?.Size ?? Vector3.One, new Vector3(0.05f)), model?.Centre ?? Vector3.Zero));
+                root.AddComponent<ItemImpact>(i => i.sfxImpact = data.sfxImpact);
+            }
+
+            if (data.weaponType == WeaponType.Gun)
+            {
+                root.AddComponent<BallisticData>();
+                root.AddComponent<WeaponBallistic>(w => Configure(w, record, attackPoint));
+                root.AddComponent<WeaponAudio>();
+            }
+            else
+            {
+                root.AddComponent<MeleeData>();
+                root.AddComponent<WeaponMelee>(w => Configure(w, record, attackPoint));
+            }
+        });
+        return new WeaponTemplate(data, template);
+    }
+
+    private static void Configure(WeaponMelee weapon, WeaponRecord record, Transform? attackPoint)
+    {
+        weapon.itemData = record.itemData!;
+        weapon.weaponData = record.weaponData;
+        if (attackPoint is not null)
+        {
+            // the fists swing from the eyes with no holder to leave out: the player's own body is left out by its layer
+            weapon.attackTransform = attackPoint;
+            weapon.attackMask = WeaponMelee.DefaultAttackMask.Without(Layers.Player);
+        }
+    }
+}
