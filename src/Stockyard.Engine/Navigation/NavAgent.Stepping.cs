@@ -32,7 +32,14 @@ public sealed partial class NavAgent
 
         position = planned;
         Plan(surface, position);
+        var hadPath = HasPath;
         var desired = Steer(position, dt);
+        if (hadPath && !HasPath)
+        {
+            // arrived: the braking is done
+            velocity = Vector3.Zero;
+            return;
+        }
         var speed = MathX.MoveTowards(Horizontal(velocity), desired.Length(), Acceleration * dt);
         var heading = desired.LengthSquared() > 1e-8f ? Vector3.Normalize(desired) : Flat(velocity);
         velocity = heading * speed;
@@ -204,8 +211,10 @@ public sealed partial class NavAgent
 
         var corners = path.Corners;
         var last = corners.Count - 1;
+        // on to the next corner once this one is in reach and the next is in a straight line
         var reach = MathF.Max(0.05f, Speed * dt);
-        while (corner < last && NavSurface.Horizontal(position, corners[corner]) < reach)
+        while (corner < last && NavSurface.Horizontal(position, corners[corner]) < reach &&
+               (NavSurface.Horizontal(position, corners[corner]) < 0.005f || !placedOn!.Raycast(position, corners[corner + 1], out _)))
         {
             corner++;
         }

@@ -175,7 +175,7 @@ internal sealed class NavSearch(NavSurface surface)
                 }
                 else
                 {
-                    path.Add(left);
+                    path.Add(surface.Nudge(left));
                     apex = right = left;
                     apexIndex = rightIndex = leftIndex;
                     i = apexIndex;
@@ -192,7 +192,7 @@ internal sealed class NavSearch(NavSurface surface)
                 }
                 else
                 {
-                    path.Add(right);
+                    path.Add(surface.Nudge(right));
                     apex = left = right;
                     apexIndex = leftIndex = rightIndex;
                     i = apexIndex;

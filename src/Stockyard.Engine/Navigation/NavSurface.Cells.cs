@@ -161,6 +161,45 @@ public sealed partial class NavSurface
         return new Vector3(stop.X, cells.SampleHeight(cell, column, stop.X, stop.Z), stop.Z);
     }
 
+    /// <summary>
+    /// Moves a path corner (on a grid corner at an obstacle's edge) a little into the open cells
+    /// around it, so walking through it never grazes the blocked cell.
+    /// </summary>
+    internal Vector3 Nudge(Vector3 point)
+    {
+        var cs = cells.CellSize;
+        var ix = (int)MathF.Round((point.X - cells.Origin.X) / cs);
+        var iz = (int)MathF.Round((point.Z - cells.Origin.Z) / cs);
+        var shift = Vector2.Zero;
+        for (var k = 0; k < 4; k++)
+        {
+            var x = ix - 1 + (k & 1);
+            var z = iz - 1 + (k >> 1);
+            if (x < 0 || z < 0 || x >= cells.Width || z >= cells.Depth)
+            {
+                continue;
+            }
+
+            var column = (z * cells.Width) + x;
+            for (var c = cells.ColumnStart[column]; c < cells.ColumnStart[column + 1]; c++)
+            {
+                if (cells.Usable(c) && MathF.Abs(cells.Height[c] - point.Y) <= Settings.MaxClimb + Settings.CellHeight)
+                {
+                    shift += new Vector2((k & 1) == 0 ? -1f : 1f, (k >> 1) == 0 ? -1f : 1f);
+                    break;
+                }
+            }
+        }
+
+        if (shift.LengthSquared() < 1e-6f)
+        {
+            return point;
+        }
+
+        shift = Vector2.Normalize(shift) * MathF.Min(0.03f, cs * 0.25f);
+        return new Vector3(point.X + shift.X, point.Y, point.Z + shift.Y);
+    }
+
     private void Consider(int column, Vector3 point, float vertical, ref float best, ref int bestCell, ref int bestColumn)
     {
         var start = cells.ColumnStart[column];
