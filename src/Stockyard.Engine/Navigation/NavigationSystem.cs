@@ -55,6 +55,18 @@ public sealed class NavigationSystem : IEngineSystem
         return Surface is { } s && s.SamplePosition(sample, radius, out var hit) ? hit.Position : sample;
     }
 
+    /// <summary>Uses a surface built elsewhere (from a level file, say) until a level's own surface is built.</summary>
+    public void UseSurface(NavSurface? built)
+    {
+        surface = built;
+        dirty = false;
+        foreach (var o in obstacles)
+        {
+            o.Carved.Clear();
+            o.Changed = true;
+        }
+    }
+
     internal void MarkDirty() => dirty = sources.Count > 0;
 
     internal void AddSource(WalkableSurface source)
