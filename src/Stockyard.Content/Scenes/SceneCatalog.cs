@@ -2,6 +2,7 @@ using Stockyard.Content.Assets;
 using Stockyard.Content.Levels;
 using Stockyard.Content.Scenes.Gallery;
 using Stockyard.Content.Scenes.Menus;
+using Stockyard.Content.Scenes.Proving;
 using Stockyard.Content.Templates;
 using Stockyard.Engine.Core;
 
@@ -26,7 +27,8 @@ public static class SceneCatalog
     public static LevelFile LoadLevel(string path) => LevelFile.Parse(ContentFiles.ReadText(path), $"content/{path}", TemplateLibrary.Exists);
 
     /// <summary>Scenes for development only (galleries, test levels), at indices above the game's.</summary>
-    public static IReadOnlyList<SceneDefinition> Development() => [new GalleryScene()];
+    public static IReadOnlyList<SceneDefinition> Development() =>
+        [new GalleryScene(), new NavProvingGroundScene(LoadLevel("levels/nav-proving-ground.json"))];
 
     public static IReadOnlyList<SceneDefinition> All() => [.. Game(), .. Development()];
 
