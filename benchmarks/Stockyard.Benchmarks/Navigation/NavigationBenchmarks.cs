@@ -12,6 +12,7 @@ namespace Stockyard.Benchmarks.Navigation;
 /// across the yard, and one frame of 50 agents walking it.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class NavigationBenchmarks
 {
     private NavGeometry movementTest = null!;

@@ -143,7 +143,8 @@ public sealed partial class NavAgent : Component
         Transform.Position = to;
     }
 
-    protected internal override void OnCreate() => body = GetComponent<Rigidbody>();
+    // on the first frame: a template adds the body after the agent as often as before it
+    protected internal override void OnStart() => body = GetComponent<Rigidbody>();
 
     protected internal override void OnEnable() => NavigationSystem.For(World).AddAgent(this);
 

@@ -198,6 +198,27 @@ public sealed class NavAgentTests
     }
 
     [Fact]
+    public void AKinematicBodyIsCarriedAlongAndADynamicOneLeavesTheObjectToPhysics()
+    {
+        var world = NavWorld();
+        var agent = Agent(world, new Vector3(-4f, 0f, 0f));
+        var capsule = agent.SceneObject.AddComponent<CapsuleCollider>(c => (c.Center, c.Radius, c.Height) = (new Vector3(0f, 0.9f, 0f), 0.4f, 1.8f));
+        var body = agent.SceneObject.AddComponent<Rigidbody>(b => (b.IsKinematic, b.FreezeRotation) = (true, true));
+        world.Step();
+        agent.SetDestination(new Vector3(4f, 0f, 0f));
+        RunUntil(world, () => !agent.HasPath && !agent.PathPending, 60 * 6);
+        Assert.True(Vector3.Distance(body.Position, new Vector3(4f, 0f, 0f)) < 0.1f, $"{body.Position} {agent.Transform.Position} {agent.HasPath} {agent.IsOnNavMesh}");
+
+        // a ragdoll: the body falls where physics takes it and the agent waits
+        body.IsKinematic = false;
+        agent.SetDestination(new Vector3(-4f, 0f, 0f));
+        world.Step(30);
+        Assert.True(agent.Transform.Position.X > 3.8f, $"{agent.Transform.Position}");
+        Assert.False(agent.IsOnNavMesh);
+        Assert.NotNull(capsule);
+    }
+
+    [Fact]
     public void AgentsStepWithoutAllocatingOnceWarm()
     {
         var world = NavWorld(40f);
