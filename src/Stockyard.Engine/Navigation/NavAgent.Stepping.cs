@@ -59,7 +59,7 @@ public sealed partial class NavAgent
     }
 
     /// <summary>Pushes overlapping agents apart; the one on its way gives more ground than one standing still.</summary>
-    internal static void Separate(NavSurface surface, List<NavAgent> agents, float dt)
+    internal static void Separate(NavSurface surface, List<NavAgent> agents)
     {
         for (var i = 0; i < agents.Count; i++)
         {
@@ -106,8 +106,6 @@ public sealed partial class NavAgent
                 b.push -= away * (overlap * wb / (wa + wb));
             }
         }
-
-        _ = dt;
     }
 
     internal void Commit(NavSurface surface)

@@ -109,34 +109,6 @@ internal sealed class NavCells
     public Vector3 CellCentre(int column, int cell) =>
         new(Origin.X + (((column % Width) + 0.5f) * CellSize), Height[cell], Origin.Z + (((column / Width) + 0.5f) * CellSize));
 
-    /// <summary>The column of a world point, or −1 outside the grid.</summary>
-    public int ColumnAt(float x, float z)
-    {
-        var cx = (int)MathF.Floor((x - Origin.X) / CellSize);
-        var cz = (int)MathF.Floor((z - Origin.Z) / CellSize);
-        return cx >= 0 && cz >= 0 && cx < Width && cz < Depth ? (cz * Width) + cx : -1;
-    }
-
-    /// <summary>The column a cell stands in (a binary search over the column starts).</summary>
-    public int ColumnOf(int cell)
-    {
-        int lo = 0, hi = Width * Depth - 1;
-        while (lo < hi)
-        {
-            var mid = (lo + hi + 1) >> 1;
-            if (ColumnStart[mid] <= cell)
-            {
-                lo = mid;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        return lo;
-    }
-
     /// <summary>
     /// Height under (x, z) blended from the neighbouring cells' centres, so an agent glides up a
     /// ramp instead of stepping voxel by voxel.

@@ -103,8 +103,6 @@ internal sealed class NavGraph
         LabelComponents();
     }
 
-    public int TileOf(int column) => ((column / cells.Width / TileSize) * TilesX) + (column % cells.Width / TileSize);
-
     /// <summary>World X and Z of a column edge.</summary>
     public float EdgeX(int x) => cells.Origin.X + (x * cells.CellSize);
 

@@ -44,11 +44,4 @@ public sealed class NavPath
 
         corners.Add(corner);
     }
-
-    internal void CopyFrom(NavPath other)
-    {
-        corners.Clear();
-        corners.AddRange(other.corners);
-        Status = other.Status;
-    }
 }

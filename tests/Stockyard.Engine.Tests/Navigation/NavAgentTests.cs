@@ -17,8 +17,16 @@ public sealed class NavAgentTests
         trigger.GetComponent<BoxCollider>()!.IsTrigger = true;
         world.Step();
 
-        var surface = NavigationSystem.For(world).Surface;
+        var system = NavigationSystem.For(world);
+        var surface = system.Surface;
         Assert.NotNull(surface);
+
+        // a random point near the edge lands on the surface, within the radius of where it was asked
+        for (var i = 0; i < 50; i++)
+        {
+            var p = system.RandomPointNear(new Vector3(9f, 0f, 9f), 3f);
+            Assert.True(Vector3.Distance(p, new Vector3(9f, 0f, 9f)) <= 6f);
+        }
 
         // neither the crate (it has a body) nor the trigger stand in the way
         Assert.True(surface.SamplePosition(new Vector3(0f, 0f, 0f), 0.1f, out _));

@@ -135,6 +135,9 @@ public sealed class NavSurfaceTests
             Assert.True(NavSurface.Horizontal(point, new Vector3(-2f, 0f, 0f)) <= 5f);
             Assert.True(point.Y < 0.1f, $"{point} is on the island");
         }
+
+        Assert.False(surface.IsReachable(new Vector3(-2f, 0f, 0f), new Vector3(2f, 0.8f, 0f)));
+        Assert.True(surface.IsReachable(new Vector3(-2f, 0f, 0f), new Vector3(5f, 0f, 5f)));
     }
 
     [Fact]

@@ -46,6 +46,12 @@ public class NavProvingGroundTests
         Assert.True(view.Shown);
         Assert.Contains(rig.World.FindObjectsOfType<Engine.Rendering.MeshRenderer>(), r => r.Name.StartsWith("AI debug", StringComparison.Ordinal));
 
+        // it stays on through a reload and draws the new level's surface
+        rig.Tap(KeyCode.F1);
+        rig.Host.Step(2);
+        Assert.True(view.Shown);
+        Assert.Contains(rig.World.FindObjectsOfType<Engine.Rendering.MeshRenderer>(), r => r.Name.StartsWith("AI debug", StringComparison.Ordinal));
+
         rig.Tap(KeyCode.F4);
         Assert.False(view.Shown);
         Assert.DoesNotContain(rig.World.FindObjectsOfType<Engine.Rendering.MeshRenderer>(), r => r.Name.StartsWith("AI debug", StringComparison.Ordinal));
