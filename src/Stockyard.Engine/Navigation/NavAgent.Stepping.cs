@@ -168,8 +168,9 @@ public sealed partial class NavAgent
         planned = snapped;
         if ((shoved || carved) && HasPath)
         {
+            // a shove plans again at once; a re-cut surface (a gate moving) within the repath interval
             PathPending = true;
-            lastPlanTime = float.NegativeInfinity;
+            lastPlanTime = shoved ? float.NegativeInfinity : lastPlanTime;
         }
 
         return true;

@@ -37,6 +37,10 @@ public sealed class NavObstacle : Component
 
     internal Quaternion CarvedRotation { get; set; }
 
+    internal Vector3 LastPosition { get; set; }
+
+    internal Quaternion LastRotation { get; set; }
+
     internal bool BlocksNow => blocking && IsActiveAndEnabled;
 
     /// <summary>The obstacle's boxes where it stands now.</summary>

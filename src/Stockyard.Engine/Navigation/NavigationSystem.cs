@@ -186,9 +186,19 @@ public sealed class NavigationSystem : IEngineSystem
         for (var i = 0; i < obstacles.Count; i++)
         {
             var o = obstacles[i];
-            var moved = o.BlocksNow && o.Carved.Count > 0 &&
-                        (Vector3.DistanceSquared(o.Transform.Position, o.CarvedPosition) > 0.0025f ||
-                         Rotation.Angle(o.Transform.Rotation, o.CarvedRotation) > 2f);
+            var moved = false;
+            if (o.BlocksNow && o.Carved.Count > 0)
+            {
+                // a moving obstacle is re-cut every quarter metre or ten degrees, and once more where it comes to rest
+                var position = o.Transform.Position;
+                var rotation = o.Transform.Rotation;
+                var away = Vector3.DistanceSquared(position, o.CarvedPosition) > 0.0625f || Rotation.Angle(rotation, o.CarvedRotation) > 10f;
+                var resting = position == o.LastPosition && rotation == o.LastRotation;
+                moved = away || (resting && (position != o.CarvedPosition || rotation != o.CarvedRotation));
+                o.LastPosition = position;
+                o.LastRotation = rotation;
+            }
+
             if (!o.Changed && !moved && (o.Carved.Count > 0) == o.BlocksNow)
             {
                 continue;

@@ -63,6 +63,19 @@ public sealed class NavAgentTests
         world.Step();
         Assert.True(surface.FindPath(new Vector3(-5f, 0f, 0f), new Vector3(5f, 0f, 0f), path));
         Assert.Equal(NavPathStatus.Complete, path.Status);
+
+        // a door that swings: carved where it comes to rest, open once it is out of the way
+        obstacle.Enabled = true;
+        world.Step();
+        door.Transform.Rotation = Rotation.Euler(0f, 90f, 0f);
+        door.Transform.Position = new Vector3(1.6f, 1.25f, -1.4f);
+        world.Step(2);
+        Assert.True(surface.FindPath(new Vector3(-5f, 0f, 0f), new Vector3(5f, 0f, 0f), path));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        door.Transform.SetPositionAndRotation(new Vector3(0f, 1.25f, 0f), Quaternion.Identity);
+        world.Step(2);
+        Assert.True(surface.FindPath(new Vector3(-5f, 0f, 0f), new Vector3(5f, 0f, 0f), path));
+        Assert.Equal(NavPathStatus.Partial, path.Status);
     }
 
     [Theory]
