@@ -84,6 +84,49 @@ public sealed class NavSurfaceTests
     }
 
     [Fact]
+    public void ATurnedWallBlocksAsItStands()
+    {
+        // a wall turned 45° with its ends short of the floor's edges: the path goes round an end
+        var surface = new NavFixture().Floor().Box(new Vector3(0f, 1f, 0f), new Vector3(0.4f, 2f, 16f), yaw: 45f).Build();
+        var path = new NavPath();
+
+        Assert.True(surface.FindPath(new Vector3(-4f, 0f, 4f), new Vector3(4f, 0f, -4f), path));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.True(path.Length > 12f, $"{path.Length} m: through the wall");
+        Assert.True(surface.Raycast(new Vector3(-4f, 0f, 4f), new Vector3(4f, 0f, -4f), out var hit));
+        Assert.InRange(hit.Position.X, -1f, 0f);
+    }
+
+    [Fact]
+    public void ABridgeKeepsTheFloorUnderItAndTheDeckOnTopApart()
+    {
+        // a deck 3 m up across the middle, reached by a ramp from the south
+        var surface = new NavFixture().Floor(30f, 30f)
+            .Box(new Vector3(0f, 2.85f, 0f), new Vector3(3f, 0.3f, 12f))
+            .Ramp(new Vector3(0f, 0f, -6f - (3f / MathF.Tan(MathF.PI / 6f))), 3f, 3f, 30f)
+            .Build();
+        var path = new NavPath();
+
+        // under the deck: a straight walk at floor height
+        Assert.True(surface.FindPath(new Vector3(-6f, 0f, 0f), new Vector3(6f, 0f, 0f), path));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.Equal(2, path.CornerCount);
+        Assert.All(path.Corners, c => Assert.InRange(c.Y, -0.05f, 0.05f));
+
+        // onto the deck: up the ramp
+        Assert.True(surface.FindPath(new Vector3(-6f, 0f, 0f), new Vector3(0f, 3f, 2f), path));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.InRange(path.Corners[^1].Y, 2.9f, 3.1f);
+        Assert.True(path.Length > 14f);
+
+        // the nearest point follows the asked height
+        Assert.True(surface.SamplePosition(new Vector3(0f, 2.5f, 0f), 1f, out var hit));
+        Assert.InRange(hit.Position.Y, 2.9f, 3.1f);
+        Assert.True(surface.SamplePosition(new Vector3(0f, 0.5f, 0f), 1f, out hit));
+        Assert.InRange(hit.Position.Y, -0.05f, 0.05f);
+    }
+
+    [Fact]
     public void LowCeilingsKeepAgentsOut()
     {
         // a slab 1.2 m over the floor: an agent 1.8 m tall cannot stand under it
