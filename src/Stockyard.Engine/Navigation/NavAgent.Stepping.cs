@@ -228,7 +228,7 @@ public sealed partial class NavAgent
         var left = remaining - StoppingDistance;
         if (left <= ArriveSlack || Stuck(remaining, dt))
         {
-            ResetPath();
+            ClearPath();
             return Vector3.Zero;
         }
 

@@ -106,10 +106,8 @@ public sealed partial class NavAgent : Component
     /// <summary>Drops the path; the agent brakes where it is.</summary>
     public void ResetPath()
     {
-        path.Clear();
-        HasPath = false;
+        ClearPath();
         PathPending = false;
-        RemainingDistance = 0f;
     }
 
     /// <summary>Puts the agent on the surface point nearest to <paramref name="position"/> (within 2 m), without a path.</summary>
@@ -145,6 +143,14 @@ public sealed partial class NavAgent : Component
 
     // on the first frame: a template adds the body after the agent as often as before it
     protected internal override void OnStart() => body = GetComponent<Rigidbody>();
+
+    /// <summary>Drops the walked path but keeps a destination asked for since (arriving must not lose it).</summary>
+    private void ClearPath()
+    {
+        path.Clear();
+        HasPath = false;
+        RemainingDistance = 0f;
+    }
 
     protected internal override void OnEnable() => NavigationSystem.For(World).AddAgent(this);
 

@@ -197,6 +197,21 @@ public sealed class NavAgentTests
     }
 
     [Fact]
+    public void ANewDestinationAskedForJustBeforeArrivingIsNotLost()
+    {
+        var world = NavWorld();
+        var agent = Agent(world, new Vector3(-2f, 0f, 0f));
+        world.Step();
+        agent.SetDestination(new Vector3(-1.95f, 0f, 0f));
+        world.Step();
+
+        // asked within the repath interval, while the agent arrives at the first point
+        agent.SetDestination(new Vector3(3f, 0f, 0f));
+        RunUntil(world, () => !agent.HasPath && !agent.PathPending, 60 * 5);
+        Assert.True(Vector3.Distance(agent.Transform.Position, new Vector3(3f, 0f, 0f)) < 0.1f, $"{agent.Transform.Position}");
+    }
+
+    [Fact]
     public void WarpPlacesOnTheSurfaceAndAShoveIsTakenAsTheNewPlace()
     {
         var world = NavWorld();
