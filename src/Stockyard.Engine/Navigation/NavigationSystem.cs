@@ -7,8 +7,9 @@ namespace Stockyard.Engine.Navigation;
 
 /// <summary>
 /// The navigation of one world: the walkable surface of the loaded level, the obstacles carving
-/// it, and the agents walking it. Agents move after every component's update, so what behaviours
-/// ask of them in a frame shows in the same frame.
+/// it, and the agents walking it. The surface is built on the first frame that has an agent (or
+/// when a query or the debug view asks for it). Agents move after every component's update, so
+/// what behaviours ask of them in a frame shows in the same frame.
 /// </summary>
 public sealed class NavigationSystem : IEngineSystem
 {
@@ -65,6 +66,8 @@ public sealed class NavigationSystem : IEngineSystem
             o.Carved.Clear();
             o.Changed = true;
         }
+
+        UpdateObstacles();
     }
 
     internal void MarkDirty() => dirty = sources.Count > 0;
@@ -113,7 +116,8 @@ public sealed class NavigationSystem : IEngineSystem
 
     void IEngineSystem.BeginFrame()
     {
-        if (dirty)
+        // a level nobody walks is not built until something asks for its surface
+        if (dirty && agents.Count > 0)
         {
             Rebuild();
         }
@@ -173,6 +177,8 @@ public sealed class NavigationSystem : IEngineSystem
             o.Carved.Clear();
             o.Changed = true;
         }
+
+        UpdateObstacles();
     }
 
     private void UpdateObstacles()

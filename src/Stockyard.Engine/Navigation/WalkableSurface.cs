@@ -4,7 +4,8 @@ namespace Stockyard.Engine.Navigation;
 
 /// <summary>
 /// Put on a level to give it a walkable surface: built from the scene's static colliders at the
-/// start of the first frame after the scene loads (or at once with <see cref="Build"/>).
+/// start of the first frame with an agent in the scene, when first asked for, or at once with
+/// <see cref="Build"/>.
 /// </summary>
 public sealed class WalkableSurface : Component
 {
@@ -20,7 +21,7 @@ public sealed class WalkableSurface : Component
         }
     }
 
-    /// <summary>The built surface, or null until the first frame.</summary>
+    /// <summary>The surface, built first if it is not yet.</summary>
     public NavSurface? Surface => NavigationSystem.For(World).Surface;
 
     /// <summary>Builds now from what the scene holds (after adding or moving level geometry).</summary>

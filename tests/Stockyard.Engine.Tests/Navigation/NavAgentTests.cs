@@ -9,7 +9,7 @@ namespace Stockyard.Engine.Tests.Navigation;
 public sealed class NavAgentTests
 {
     [Fact]
-    public void TheSurfaceIsBuiltFromTheSceneOnTheFirstFrame()
+    public void TheSurfaceIsBuiltFromTheScenesStaticSolids()
     {
         var world = NavWorld();
         Solid(world, "Dynamic crate", new Vector3(0f, 0.5f, 0f), new Vector3(4f, 1f, 4f)).AddComponent<Rigidbody>();
