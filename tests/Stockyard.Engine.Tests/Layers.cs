@@ -6,6 +6,7 @@ namespace Stockyard.Engine.Tests;
 internal static class Layers
 {
     public const int Level = 8;
+    public const int Character = 9;
     public const int Player = 10;
     public const int Interactable = 11;
     public const int IgnoreCollisions = 14;
@@ -15,6 +16,7 @@ internal static class Layers
     public static void Register()
     {
         LayerTable.Name(Level, "Level");
+        LayerTable.Name(Character, "Character");
         LayerTable.Name(Player, "Player");
         LayerTable.Name(Interactable, "Interactable");
         LayerTable.Name(IgnoreCollisions, "IgnoreCollisions");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stockyard.Content.Meshes;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Mathematics;
+using Stockyard.Engine.Navigation;
 using Stockyard.Engine.Physics;
 using Stockyard.Engine.Rendering;
 using Stockyard.Game.Combat;
@@ -17,6 +18,9 @@ public static class LevelBuilder
     {
         ApplyAtmosphere(level, scene);
         var root = scene.Create(level.name);
+
+        // enemies walk the level's static geometry; built on the first frame
+        root.AddComponent<WalkableSurface>(s => s.Settings = new NavSettings { Layers = LayerMask.Of(LayerTable.Default, Layers.Level) });
         var geometry = scene.Create("Geometry", root.Transform);
         foreach (var box in level.boxes)
         {

@@ -2,6 +2,7 @@ using Stockyard.Content.Assets;
 using Stockyard.Content.Levels;
 using Stockyard.Content.Scenes.Gallery;
 using Stockyard.Content.Scenes.Menus;
+using Stockyard.Content.Scenes.Proving;
 using Stockyard.Content.Templates;
 using Stockyard.Engine.Core;
 using Stockyard.Game.Core;
@@ -26,14 +27,15 @@ public static class SceneCatalog
 
     /// <summary>The build index of every scene in <see cref="All"/>, for checking exits before the scenes are made.</summary>
     public static IReadOnlyList<int> BuildIndices { get; } =
-        [LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, MovementTestIndex, GalleryScene.Index];
+        [LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, MovementTestIndex, GalleryScene.Index, NavProvingGroundScene.Index];
 
     public static bool HasScene(int buildIndex) => BuildIndices.Contains(buildIndex);
 
     public static LevelFile LoadLevel(string path) => LevelFile.Parse(ContentFiles.ReadText(path), $"content/{path}", TemplateLibrary.Exists, HasScene);
 
     /// <summary>Scenes for development only (galleries, test levels), at indices above the game's.</summary>
-    public static IReadOnlyList<SceneDefinition> Development() => [new GalleryScene()];
+    public static IReadOnlyList<SceneDefinition> Development() =>
+        [new GalleryScene(), new NavProvingGroundScene(LoadLevel("levels/nav-proving-ground.json"))];
 
     public static IReadOnlyList<SceneDefinition> All() => [.. Game(), .. Development()];
 

@@ -157,23 +157,17 @@ public sealed unsafe class Renderer : IDisposable
         forward.SetFrame(SpaceConversion.Point(position), Rgb(settings.AmbientColor), Rgb(settings.FogColor), fogDensity, sunDirection, sunColor);
 
         var meshes = registry.MeshRenderers;
+        var translucent = false;
         for (var i = 0; i < meshes.Count; i++)
         {
             var r = meshes[i];
-            if (r.Merged || r.Mesh is null || r.Material is null || !mask.Contains(r.SceneObject.Layer))
+            if (r.Material is { Color.A: < 1f })
             {
+                translucent = true;
                 continue;
             }
 
-            var t = r.Transform;
-            var scale = t.LossyScale;
-            var radius = r.Mesh.BoundsRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-            if (!camera.SphereVisible(t.TransformPoint(r.Mesh.BoundsCenter), radius, aspect))
-            {
-                continue;
-            }
-
-            DrawSurface(r.Mesh, r.Material, t.LocalToWorld);
+            DrawRenderer(r, camera, mask, aspect);
         }
 
         foreach (var batch in batches)
@@ -182,6 +176,23 @@ public sealed unsafe class Renderer : IDisposable
             {
                 DrawSurface(batch.Mesh, batch.Material, Matrix4x4.Identity);
             }
+        }
+
+        if (translucent)
+        {
+            // see-through surfaces after everything solid, leaving depth as the solids set it
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            for (var i = 0; i < meshes.Count; i++)
+            {
+                if (meshes[i].Material is { Color.A: < 1f })
+                {
+                    DrawRenderer(meshes[i], camera, mask, aspect);
+                }
+            }
+
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
         }
 
         DrawOutlines(registry, mask);
@@ -203,6 +214,22 @@ public sealed unsafe class Renderer : IDisposable
 
         // restores raylib's 2D matrices and turns depth testing off
         Raylib.EndMode3D();
+    }
+
+    private void DrawRenderer(MeshRenderer r, Camera camera, LayerMask mask, float aspect)
+    {
+        if (r.Merged || r.Mesh is null || r.Material is null || !mask.Contains(r.SceneObject.Layer))
+        {
+            return;
+        }
+
+        var t = r.Transform;
+        var scale = t.LossyScale;
+        var radius = r.Mesh.BoundsRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        if (camera.SphereVisible(t.TransformPoint(r.Mesh.BoundsCenter), radius, aspect))
+        {
+            DrawSurface(r.Mesh, r.Material, t.LocalToWorld);
+        }
     }
 
     private void DrawSurface(EngineMesh mesh, EngineMaterial surface, Matrix4x4 localToWorld)

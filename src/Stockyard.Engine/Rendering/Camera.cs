@@ -71,6 +71,26 @@ public sealed class Camera : Component
                (MathF.Abs(local.Y) - (local.Z * tanY)) <= radius * MathF.Sqrt(1f + (tanY * tanY));
     }
 
+    /// <summary>
+    /// Where a world point shows on screen: (0, 0) the top-left corner, (1, 1) the bottom-right, at
+    /// the given aspect (width ÷ height). False for a point behind the near plane.
+    /// </summary>
+    public bool WorldToViewport(Vector3 worldPoint, float aspect, out Vector2 viewport)
+    {
+        var local = Vector3.Transform(worldPoint - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        if (local.Z < NearClip)
+        {
+            viewport = default;
+            return false;
+        }
+
+        var tanY = MathF.Tan(FieldOfView * 0.5f * MathX.Deg2Rad);
+        var x = local.X / (local.Z * tanY * aspect);
+        var y = local.Y / (local.Z * tanY);
+        viewport = new Vector2(0.5f + (0.5f * x), 0.5f - (0.5f * y));
+        return true;
+    }
+
     protected internal override void OnEnable() => World.GetSystem<RenderRegistry>()?.Add(this);
 
     protected internal override void OnDisable() => World.GetSystem<RenderRegistry>()?.Remove(this);

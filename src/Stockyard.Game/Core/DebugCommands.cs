@@ -1,9 +1,11 @@
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Diagnostics;
+using Stockyard.Engine.Input;
 using Stockyard.Game.Player;
 
 namespace Stockyard.Game.Core;
 
-/// <summary>Level jumps for testing: F1 reloads, F2 goes to the next level, F3 to the previous one.</summary>
+/// <summary>Level jumps for testing: F1 reloads, F2 goes to the next level, F3 to the previous one; F4 shows the AI debug view.</summary>
 public sealed class DebugCommands : Component
 {
     protected override void OnUpdate()
@@ -22,6 +24,11 @@ public sealed class DebugCommands : Component
         if (Input.GetKeyDown(GameControls.PreviousLevel))
         {
             Jump(Math.Clamp(active - 1, SceneIndices.FirstLevel, SceneIndices.LastLevel));
+        }
+
+        if (Input.GetKeyDown(KeyCode.F4))
+        {
+            (GetComponent<AiDebugView>() ?? SceneObject.AddComponent<AiDebugView>()).Toggle();
         }
     }
 

@@ -1,0 +1,274 @@
+using System.Numerics;
+using Stockyard.Engine.Mathematics;
+
+namespace Stockyard.Engine.Navigation;
+
+/// <summary>One frame of an agent: find its place, plan, steer, then (after every agent) keep apart and commit.</summary>
+public sealed partial class NavAgent
+{
+    private const float ArriveSlack = 0.01f;
+    private Vector3 push;
+    private bool moving;
+
+    internal void Step(NavSurface surface, float dt)
+    {
+        push = Vector3.Zero;
+        moving = false;
+        if (!(dt > 0f) || body is { IsKinematic: false, IsActiveAndEnabled: true })
+        {
+            // physics owns the object for now
+            placedOn = null;
+            velocity = Vector3.Zero;
+            return;
+        }
+
+        var position = Transform.Position;
+        if (!Place(surface, position))
+        {
+            planned = position;
+            velocity = Vector3.Zero;
+            return;
+        }
+
+        position = planned;
+        Plan(surface, position);
+        var hadPath = HasPath;
+        var desired = Steer(position, dt);
+        if (hadPath && !HasPath)
+        {
+            // arrived: the braking is done
+            velocity = Vector3.Zero;
+            return;
+        }
+        var speed = MathX.MoveTowards(Horizontal(velocity), desired.Length(), Acceleration * dt);
+        var heading = desired.LengthSquared() > 1e-8f ? Vector3.Normalize(desired) : Flat(velocity);
+        velocity = heading * speed;
+        if (speed <= 1e-5f)
+        {
+            velocity = Vector3.Zero;
+            return;
+        }
+
+        var target = position + (velocity * dt);
+        planned = surface.Slide(ref cell, ref column, position, target);
+
+        // what really happened: an edge in the way takes that part of the speed
+        var moved = new Vector3(planned.X - position.X, 0f, planned.Z - position.Z);
+        velocity = moved / dt;
+        moving = true;
+    }
+
+    /// <summary>Pushes overlapping agents apart; the one on its way gives more ground than one standing still.</summary>
+    internal static void Separate(NavSurface surface, List<NavAgent> agents)
+    {
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i];
+            if (a.placedOn != surface || a.cell < 0)
+            {
+                continue;
+            }
+
+            for (var j = i + 1; j < agents.Count; j++)
+            {
+                var b = agents[j];
+                if (b.placedOn != surface || b.cell < 0 || MathF.Abs(a.planned.Y - b.planned.Y) > MathF.Max(a.Height, b.Height))
+                {
+                    continue;
+                }
+
+                var dx = a.planned.X - b.planned.X;
+                var dz = a.planned.Z - b.planned.Z;
+                var reach = a.Radius + b.Radius;
+                var d2 = (dx * dx) + (dz * dz);
+                if (d2 >= reach * reach)
+                {
+                    continue;
+                }
+
+                var d = MathF.Sqrt(d2);
+                Vector3 away;
+                if (d > 1e-4f)
+                {
+                    away = new Vector3(dx / d, 0f, dz / d);
+                }
+                else
+                {
+                    // on the very same spot: split along a fixed direction per pair
+                    var angle = (i * 2.399f) + j;
+                    away = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+                }
+
+                var wa = a.HasPath ? 1f : 0.25f;
+                var wb = b.HasPath ? 1f : 0.25f;
+                var overlap = reach - d;
+                a.push += away * (overlap * wa / (wa + wb));
+                b.push -= away * (overlap * wb / (wa + wb));
+            }
+        }
+    }
+
+    internal void Commit(NavSurface surface)
+    {
+        if (placedOn != surface || cell < 0)
+        {
+            return;
+        }
+
+        if (push.LengthSquared() > 1e-10f)
+        {
+            planned = surface.Slide(ref cell, ref column, planned, planned + push);
+        }
+
+        var rotation = Transform.Rotation;
+        if (UpdateRotation && moving && Horizontal(velocity) > 0.05f)
+        {
+            var yaw = MathX.Heading(Transform.Forward);
+            var goal = MathX.Heading(velocity);
+            var turn = Math.Clamp(MathX.DeltaAngle(yaw, goal), -AngularSpeed * Time.DeltaTime, AngularSpeed * Time.DeltaTime);
+            rotation = Mathematics.Rotation.Euler(0f, yaw + turn, 0f);
+        }
+
+        if (planned != Transform.Position || rotation != Transform.Rotation)
+        {
+            Transform.SetPositionAndRotation(planned, rotation);
+        }
+
+        written = planned;
+    }
+
+    private static float Horizontal(Vector3 v) => MathF.Sqrt((v.X * v.X) + (v.Z * v.Z));
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        var length = Horizontal(v);
+        return length > 1e-6f ? new Vector3(v.X / length, 0f, v.Z / length) : Vector3.Zero;
+    }
+
+    /// <summary>Finds the agent's cell when it is new here, the surface changed, or something moved it.</summary>
+    private bool Place(NavSurface surface, Vector3 position)
+    {
+        var same = placedOn == surface && cell >= 0 && surfaceVersion == surface.Version;
+        if (same && Vector3.DistanceSquared(position, written) < 1e-8f)
+        {
+            planned = written;
+            return true;
+        }
+
+        var shoved = placedOn == surface && cell >= 0 && NavSurface.Horizontal(position, written) > 0.5f;
+        var carved = placedOn == surface && surfaceVersion != surface.Version;
+        if (!surface.Locate(position, 1f, 2f, out var c, out var col, out var snapped))
+        {
+            cell = -1;
+            placedOn = surface;
+            return false;
+        }
+
+        (cell, column, placedOn, surfaceVersion) = (c, col, surface, surface.Version);
+        planned = snapped;
+        if ((shoved || carved) && HasPath)
+        {
+            // a shove plans again at once; a re-cut surface (a gate moving) within the repath interval
+            PathPending = true;
+            lastPlanTime = shoved ? float.NegativeInfinity : lastPlanTime;
+        }
+
+        return true;
+    }
+
+    private void Plan(NavSurface surface, Vector3 position)
+    {
+        if (!PathPending || (HasPath && Time.Time - lastPlanTime < RepathInterval))
+        {
+            return;
+        }
+
+        lastPlanTime = Time.Time;
+        PathPending = false;
+        if (surface.FindPath(position, destination, path) && path.CornerCount > 0)
+        {
+            HasPath = true;
+            corner = path.CornerCount > 1 ? 1 : 0;
+            progressBest = float.MaxValue;
+            progressTimer = 0f;
+        }
+        else
+        {
+            path.Clear();
+            HasPath = false;
+        }
+    }
+
+    /// <summary>The velocity the agent wants: along the path at its speed, braking into the end.</summary>
+    private Vector3 Steer(Vector3 position, float dt)
+    {
+        if (!HasPath)
+        {
+            RemainingDistance = 0f;
+            return Vector3.Zero;
+        }
+
+        var corners = path.Corners;
+        var last = corners.Count - 1;
+        // on to the next corner once this one is in reach and the next is in a straight line
+        var reach = MathF.Max(0.05f, Speed * dt);
+        while (corner < last && NavSurface.Horizontal(position, corners[corner]) < reach &&
+               (NavSurface.Horizontal(position, corners[corner]) < 0.005f || !placedOn!.Raycast(position, corners[corner + 1], out _)))
+        {
+            corner++;
+        }
+
+        var remaining = NavSurface.Horizontal(position, corners[corner]);
+        for (var i = corner + 1; i <= last; i++)
+        {
+            remaining += NavSurface.Horizontal(corners[i - 1], corners[i]);
+        }
+
+        RemainingDistance = remaining;
+        var left = remaining - StoppingDistance;
+        if (left <= ArriveSlack || Stuck(remaining, dt))
+        {
+            ClearPath();
+            return Vector3.Zero;
+        }
+
+        if (IsStopped)
+        {
+            return Vector3.Zero;
+        }
+
+        var speed = Speed;
+        if (AutoBraking && corner == last)
+        {
+            speed = MathF.Min(speed, MathF.Sqrt(2f * Acceleration * left));
+        }
+
+        // never step past the end
+        speed = MathF.Min(speed, left / dt);
+        var toward = corners[corner] - position;
+        toward.Y = 0f;
+        var length = toward.Length();
+        return length > 1e-6f ? toward / length * speed : Vector3.Zero;
+    }
+
+    /// <summary>Near the end but pressed against others for a while: close enough, stop.</summary>
+    private bool Stuck(float remaining, float dt)
+    {
+        if (remaining > StoppingDistance + (Radius * 2f) + 0.5f)
+        {
+            progressBest = remaining;
+            progressTimer = 0f;
+            return false;
+        }
+
+        if (remaining < progressBest - 0.05f)
+        {
+            progressBest = remaining;
+            progressTimer = 0f;
+            return false;
+        }
+
+        progressTimer += dt;
+        return progressTimer > 0.5f;
+    }
+}
