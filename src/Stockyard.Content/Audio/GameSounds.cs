@@ -14,6 +14,9 @@ public static class GameSounds
     public const string CombatMusicLoop = "music_combat_loop";
     public const string CombatMusicOutro = "music_combat_outro";
     public const string UiClick = "ui_click";
+    public const string LeverPull = "lever_pull";
+    public const string DoorMove = "door_move";
+    public const string Alarm = "alarm";
 
     /// <summary>The combat music's three pieces, the longest clips to make.</summary>
     public static readonly string[] Music = [CombatMusicIntro, CombatMusicLoop, CombatMusicOutro];
@@ -33,5 +36,6 @@ public static class GameSounds
         GoreSounds.Register(library);
         CombatMusic.Register(library);
         UiSounds.Register(library);
+        InteractionSounds.Register(library);
     }
 }

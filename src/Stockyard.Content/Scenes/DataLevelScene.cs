@@ -1,3 +1,4 @@
+using Stockyard.Content.Items;
 using Stockyard.Content.Levels;
 using Stockyard.Content.Templates;
 using Stockyard.Engine.Core;
@@ -16,6 +17,6 @@ public sealed class DataLevelScene(int buildIndex, LevelFile level) : SceneDefin
     public override void Build(SceneBuilder scene)
     {
         GameBootstrap.AddGameManager(scene);
-        LevelBuilder.Build(Level, scene, TemplateLibrary.Find);
+        LevelBuilder.Build(Level, scene, TemplateLibrary.Find, JunkCatalog.Find);
     }
 }

@@ -156,33 +156,14 @@ public sealed unsafe class Renderer : IDisposable
         Directional(registry, out var sunDirection, out var sunColor);
         forward.SetFrame(SpaceConversion.Point(position), Rgb(settings.AmbientColor), Rgb(settings.FogColor), fogDensity, sunDirection, sunColor);
 
-        var meshes = registry.MeshRenderers;
-        for (var i = 0; i < meshes.Count; i++)
-        {
-            var r = meshes[i];
-            if (r.Merged || r.Mesh is null || r.Material is null || !mask.Contains(r.SceneObject.Layer))
-            {
-                continue;
-            }
+        DrawMeshes(registry, camera, mask, aspect, translucent: false);
 
-            var t = r.Transform;
-            var scale = t.LossyScale;
-            var radius = r.Mesh.BoundsRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-            if (!camera.SphereVisible(t.TransformPoint(r.Mesh.BoundsCenter), radius, aspect))
-            {
-                continue;
-            }
-
-            DrawSurface(r.Mesh, r.Material, t.LocalToWorld);
-        }
-
-        foreach (var batch in batches)
-        {
-            if (mask.Contains(batch.Layer) && camera.SphereVisible(batch.Mesh.BoundsCenter, batch.Mesh.BoundsRadius, aspect))
-            {
-                DrawSurface(batch.Mesh, batch.Material, Matrix4x4.Identity);
-            }
-        }
+        // glass and the like over what is behind it: blended, and hiding nothing further back
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawMeshes(registry, camera, mask, aspect, translucent: true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
 
         DrawOutlines(registry, mask);
 
@@ -203,6 +184,38 @@ public sealed unsafe class Renderer : IDisposable
 
         // restores raylib's 2D matrices and turns depth testing off
         Raylib.EndMode3D();
+    }
+
+    private void DrawMeshes(RenderRegistry registry, Camera camera, LayerMask mask, float aspect, bool translucent)
+    {
+        var meshes = registry.MeshRenderers;
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            var r = meshes[i];
+            if (r.Merged || r.Mesh is null || r.Material is null || !mask.Contains(r.SceneObject.Layer) || (r.Material.Color.A < 1f) != translucent)
+            {
+                continue;
+            }
+
+            var t = r.Transform;
+            var scale = t.LossyScale;
+            var radius = r.Mesh.BoundsRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            if (!camera.SphereVisible(t.TransformPoint(r.Mesh.BoundsCenter), radius, aspect))
+            {
+                continue;
+            }
+
+            DrawSurface(r.Mesh, r.Material, t.LocalToWorld);
+        }
+
+        foreach (var batch in batches)
+        {
+            if ((batch.Material.Color.A < 1f) == translucent && mask.Contains(batch.Layer) &&
+                camera.SphereVisible(batch.Mesh.BoundsCenter, batch.Mesh.BoundsRadius, aspect))
+            {
+                DrawSurface(batch.Mesh, batch.Material, Matrix4x4.Identity);
+            }
+        }
     }
 
     private void DrawSurface(EngineMesh mesh, EngineMaterial surface, Matrix4x4 localToWorld)

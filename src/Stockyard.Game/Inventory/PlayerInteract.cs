@@ -1,9 +1,167 @@
+using System.Numerics;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Physics;
+using Stockyard.Engine.Rendering;
+using Stockyard.Game.Core;
 
 namespace Stockyard.Game.Inventory;
 
-/// <summary>What the player is looking at and can use.</summary>
+/// <summary>
+/// What the player is looking at and can use. Every frame a sphere is swept along the view; of the
+/// interactables it touches, moving ones and ones behind level geometry are dropped, and the one whose
+/// position lies nearest the point straight ahead of the view becomes the target.
+/// </summary>
 public sealed class PlayerInteract : Component
 {
     public Interactable? targetInteractable { get; private set; }
+
+    public LayerMask interactableMask;
+    public LayerMask levelMask;
+
+    /// <summary>The last view ray: origin and unit direction.</summary>
+    public Vector3 rayOrigin;
+    public Vector3 rayDirection;
+
+    public Vector3 screenCentre = new(0.5f, 0.5f, 0f);
+    public Vector3 focusPoint;
+    public float interactDistanceMax = 2f;
+    public float interactRadius = 0.5f;
+    public float interactDistanceCur = 2f;
+    public float interactMagnitudeMax = 1f;
+
+    // capacity for a crowded shelf; the lists grow once if ever needed, not every frame
+    private readonly List<RaycastHit> interactHits = new(32);
+    private readonly List<RaycastHit> interactList = new(32);
+    private Camera? view;
+    private PhysicsWorld? physics;
+
+    /// <summary>The hits of the last sweep, nearest along it first.</summary>
+    public IReadOnlyList<RaycastHit> InteractHits => interactHits;
+
+    /// <summary>The hits that survived the filters, nearest the focus point first.</summary>
+    public IReadOnlyList<RaycastHit> InteractList => interactList;
+
+    protected override void OnCreate()
+    {
+        interactableMask = LayerMask.Of(Layers.Interactable, Layers.InteractableIgnore);
+        levelMask = LayerMask.Of(Layers.Level);
+        view = GetComponent<Camera>();
+    }
+
+    protected override void OnStart() => physics = PhysicsWorld.For(World);
+
+    protected override void OnUpdate()
+    {
+        if (HeldJunk() is not null)
+        {
+            ClearInteractable();
+        }
+        else
+        {
+            UpdatePlayerInteractions();
+        }
+    }
+
+    protected override void OnDisable() => ClearInteractable();
+
+    /// <summary>
+    /// The junk the player carries, or none. The one place that asks the player's junk carrier: the
+    /// trace reads it too, and while it answers some junk nothing is targeted.
+    /// </summary>
+    public Junk? HeldJunk() => null;
+
+    public void UpdatePlayerInteractions()
+    {
+        var eye = view is not null ? view.Transform : Transform;
+        rayOrigin = eye.Position;
+        rayDirection = eye.Forward;
+        interactList.Clear();
+        physics ??= PhysicsWorld.For(World);
+        physics.SphereCastAll(rayOrigin, interactRadius, rayDirection, interactDistanceMax, interactableMask, interactHits);
+        for (var i = 0; i < interactHits.Count; i++)
+        {
+            interactList.Add(interactHits[i]);
+        }
+
+        for (var i = interactList.Count - 1; i >= 0; i--)
+        {
+            if (!Visible(interactList[i]))
+            {
+                interactList.RemoveAt(i);
+            }
+        }
+
+        focusPoint = rayOrigin + (Transform.Forward * interactDistanceMax);
+        SortByFocus();
+
+        Interactable? candidate = null;
+        if (interactList.Count > 0)
+        {
+            var first = interactList[0];
+            candidate = first.Collider.GetComponentInParent<Interactable>();
+            interactDistanceCur = first.Distance;
+        }
+
+        if (candidate is not null)
+        {
+            SetInteractable(candidate);
+        }
+        else
+        {
+            ClearInteractable();
+        }
+    }
+
+    public void SetInteractable(Interactable newTarget)
+    {
+        if (ReferenceEquals(targetInteractable, newTarget))
+        {
+            return;
+        }
+
+        ClearInteractable();
+        targetInteractable = newTarget;
+        newTarget.PlayerTargetEnter();
+    }
+
+    public void ClearInteractable()
+    {
+        var old = targetInteractable;
+        targetInteractable = null;
+        interactDistanceCur = interactDistanceMax;
+        old?.PlayerTargetExit();
+    }
+
+    /// <summary>At rest (or slow) and not behind level geometry as seen from the eye.</summary>
+    private bool Visible(in RaycastHit hit)
+    {
+        if (hit.Rigidbody is { } body && body.Velocity.LengthSquared() > interactMagnitudeMax * interactMagnitudeMax)
+        {
+            return false;
+        }
+
+        // a sweep that starts inside the object has no contact point: look at the object itself
+        var point = hit.Distance > 0f ? hit.Point : hit.Collider.Transform.Position;
+        var toPoint = point - rayOrigin;
+        var distance = toPoint.Length();
+        return distance < 1e-4f || !physics!.Raycast(rayOrigin, toPoint, out _, distance, levelMask);
+    }
+
+    /// <summary>A stable insertion sort: allocation-free, and a handful of hits is all it ever sees.</summary>
+    private void SortByFocus()
+    {
+        for (var i = 1; i < interactList.Count; i++)
+        {
+            var hit = interactList[i];
+            var key = Vector3.DistanceSquared(hit.Collider.Transform.Position, focusPoint);
+            var j = i - 1;
+            while (j >= 0 && Vector3.DistanceSquared(interactList[j].Collider.Transform.Position, focusPoint) > key)
+            {
+                interactList[j + 1] = interactList[j];
+                j--;
+            }
+
+            interactList[j + 1] = hit;
+        }
+    }
 }
