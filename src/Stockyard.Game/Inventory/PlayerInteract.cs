@@ -29,6 +29,8 @@ public sealed class PlayerInteract : Component
     public float interactDistanceCur = 2f;
     public float interactMagnitudeMax = 1f;
 
+    private const float OcclusionMargin = 0.1f;
+
     // capacity for a crowded shelf; the lists grow once if ever needed, not every frame
     private readonly List<RaycastHit> interactHits = new(32);
     private readonly List<RaycastHit> interactList = new(32);
@@ -143,8 +145,10 @@ public sealed class PlayerInteract : Component
         // a sweep that starts inside the object has no contact point: look at the object itself
         var point = hit.Distance > 0f ? hit.Point : hit.Collider.Transform.Position;
         var toPoint = point - rayOrigin;
-        var distance = toPoint.Length();
-        return distance < 1e-4f || !physics!.Raycast(rayOrigin, toPoint, out _, distance, levelMask);
+
+        // the ray stops just short: the table or shelf a thing lies on touches it but does not hide it
+        var distance = toPoint.Length() - OcclusionMargin;
+        return distance <= 0f || !physics!.Raycast(rayOrigin, toPoint, out _, distance, levelMask);
     }
 
     /// <summary>A stable insertion sort: allocation-free, and a handful of hits is all it ever sees.</summary>
