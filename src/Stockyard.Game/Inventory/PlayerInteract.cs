@@ -34,13 +34,14 @@ public sealed class PlayerInteract : Component
     // capacity for a crowded shelf; the lists grow once if ever needed, not every frame
     private readonly List<RaycastHit> interactHits = new(32);
     private readonly List<RaycastHit> interactList = new(32);
+    private float[] focusKeys = new float[32];
     private Camera? view;
     private PhysicsWorld? physics;
 
     /// <summary>The hits of the last sweep, nearest along it first.</summary>
     public IReadOnlyList<RaycastHit> InteractHits => interactHits;
 
-    /// <summary>The hits that survived the filters, nearest the focus point first.</summary>
+    /// <summary>The hits that passed the filters, nearest the focus point first: the target's hit, or none.</summary>
     public IReadOnlyList<RaycastHit> InteractList => interactList;
 
     protected override void OnCreate()
@@ -79,29 +80,44 @@ public sealed class PlayerInteract : Component
         rayDirection = eye.Forward;
         interactList.Clear();
         physics ??= PhysicsWorld.For(World);
-        physics.SphereCastAll(rayOrigin, interactRadius, rayDirection, interactDistanceMax, interactableMask, interactHits);
-        for (var i = 0; i < interactHits.Count; i++)
-        {
-            interactList.Add(interactHits[i]);
-        }
-
-        for (var i = interactList.Count - 1; i >= 0; i--)
-        {
-            if (!Visible(interactList[i]))
-            {
-                interactList.RemoveAt(i);
-            }
-        }
-
+        var count = physics.SphereCastAll(rayOrigin, interactRadius, rayDirection, interactDistanceMax, interactableMask, interactHits);
         focusPoint = rayOrigin + (Transform.Forward * interactDistanceMax);
-        SortByFocus();
+
+        // nearest the focus point first, hits at equal distance in sweep order; only as many are
+        // checked for speed and sight as it takes to find one that passes, which picks the same
+        // target as filtering them all and ordering what is left
+        if (focusKeys.Length < count)
+        {
+            focusKeys = new float[Math.Max(count, focusKeys.Length * 2)];
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            focusKeys[i] = Vector3.DistanceSquared(interactHits[i].Collider.Transform.Position, focusPoint);
+        }
 
         Interactable? candidate = null;
-        if (interactList.Count > 0)
+        for (var checkedCount = 0; checkedCount < count && candidate is null; checkedCount++)
         {
-            var first = interactList[0];
-            candidate = first.Collider.GetComponentInParent<Interactable>();
-            interactDistanceCur = first.Distance;
+            var best = -1;
+            for (var i = 0; i < count; i++)
+            {
+                if (!float.IsNaN(focusKeys[i]) && (best < 0 || focusKeys[i] < focusKeys[best]))
+                {
+                    best = i;
+                }
+            }
+
+            var hit = interactHits[best];
+            focusKeys[best] = float.NaN;
+            if (!Visible(hit))
+            {
+                continue;
+            }
+
+            interactList.Add(hit);
+            candidate = hit.Collider.GetComponentInParent<Interactable>();
+            interactDistanceCur = hit.Distance;
         }
 
         if (candidate is not null)
@@ -149,23 +165,5 @@ public sealed class PlayerInteract : Component
         // the ray stops just short: the table or shelf a thing lies on touches it but does not hide it
         var distance = toPoint.Length() - OcclusionMargin;
         return distance <= 0f || !physics!.Raycast(rayOrigin, toPoint, out _, distance, levelMask);
-    }
-
-    /// <summary>A stable insertion sort: allocation-free, and a handful of hits is all it ever sees.</summary>
-    private void SortByFocus()
-    {
-        for (var i = 1; i < interactList.Count; i++)
-        {
-            var hit = interactList[i];
-            var key = Vector3.DistanceSquared(hit.Collider.Transform.Position, focusPoint);
-            var j = i - 1;
-            while (j >= 0 && Vector3.DistanceSquared(interactList[j].Collider.Transform.Position, focusPoint) > key)
-            {
-                interactList[j + 1] = interactList[j];
-                j--;
-            }
-
-            interactList[j + 1] = hit;
-        }
     }
 }
