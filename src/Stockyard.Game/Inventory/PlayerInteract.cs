@@ -13,7 +13,10 @@ namespace Stockyard.Game.Inventory;
 /// </summary>
 public sealed class PlayerInteract : Component
 {
-    public Interactable? targetInteractable { get; private set; }
+    private Interactable? target;
+
+    /// <summary>The current target; none once it has been destroyed, even before the next sweep notices.</summary>
+    public Interactable? targetInteractable => target.Exists() ? target : null;
 
     public LayerMask interactableMask;
     public LayerMask levelMask;
@@ -132,20 +135,20 @@ public sealed class PlayerInteract : Component
 
     public void SetInteractable(Interactable newTarget)
     {
-        if (ReferenceEquals(targetInteractable, newTarget))
+        if (ReferenceEquals(target, newTarget))
         {
             return;
         }
 
         ClearInteractable();
-        targetInteractable = newTarget;
+        target = newTarget;
         newTarget.PlayerTargetEnter();
     }
 
     public void ClearInteractable()
     {
-        var old = targetInteractable;
-        targetInteractable = null;
+        var old = target;
+        target = null;
         interactDistanceCur = interactDistanceMax;
         old?.PlayerTargetExit();
     }
