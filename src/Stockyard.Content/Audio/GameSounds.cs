@@ -24,6 +24,9 @@ public static class GameSounds
     public const string ShotSpear = "shot_spear";
     public const string DryFire = "dry_fire";
     public const string GunReload = "gun_reload";
+    public const string LeverPull = "lever_pull";
+    public const string DoorMove = "door_move";
+    public const string Alarm = "alarm";
 
     /// <summary>The combat music's three pieces, the longest clips to make.</summary>
     public static readonly string[] Music = [CombatMusicIntro, CombatMusicLoop, CombatMusicOutro];
@@ -44,5 +47,6 @@ public static class GameSounds
         CombatMusic.Register(library);
         UiSounds.Register(library);
         WeaponSounds.Register(library);
+        InteractionSounds.Register(library);
     }
 }

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Stockyard.Engine.Core;
 using Stockyard.Game.Core;
 using Stockyard.Game.Player;
+using GameInventory = Stockyard.Game.Inventory.Inventory;
 using GamePlayer = Stockyard.Game.Player.Player;
 
 namespace Stockyard.Content.Diagnostics;
@@ -19,6 +20,8 @@ public sealed class TraceWriter : IDisposable
     private readonly ArrayBufferWriter<byte> line = new(1024);
     private readonly Utf8JsonWriter json;
     private readonly List<LogEntry> pendingLog = [];
+    private readonly List<string> countNames = [];
+    private readonly List<int> countValues = [];
     private readonly int every;
     private long frames;
 
@@ -89,6 +92,9 @@ public sealed class TraceWriter : IDisposable
         if (player is null)
         {
             json.WriteNull("player");
+            json.WriteNull("inventory");
+            json.WriteNull("interactTarget");
+            json.WriteNull("heldJunk");
             return;
         }
 
@@ -108,6 +114,63 @@ public sealed class TraceWriter : IDisposable
         json.WriteNumber("health", player.playerHealth?.healthCur ?? 0f);
         json.WriteString("inputState", player.playerInput?.currentInputState?.inputStateType.ToString());
         json.WriteNumber("checkpoint", CheckpointManager.Instance?.curCheckpointIndex ?? -1);
+        json.WriteEndObject();
+        WriteInventory(player.inventory);
+        var interact = player.playerInteract;
+        json.WriteString("interactTarget", interact?.targetInteractable is { } target && target.IsAlive ? target.Name : null);
+        json.WriteString("heldJunk", interact?.HeldJunk() is { } junk && junk.IsAlive ? junk.Name : null);
+    }
+
+    /// <summary>How many of each item the player carries (in grid order of first place) and what lies on each slot.</summary>
+    private void WriteInventory(GameInventory? inventory)
+    {
+        if (inventory is null)
+        {
+            json.WriteNull("inventory");
+            return;
+        }
+
+        var slots = inventory.inventorySlots;
+        countNames.Clear();
+        countValues.Clear();
+        var items = inventory.items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var name = items[i].itemData.itemName;
+            var at = countNames.IndexOf(name);
+            if (at < 0)
+            {
+                countNames.Add(name);
+                countValues.Add(1);
+            }
+            else
+            {
+                countValues[at]++;
+            }
+        }
+
+        json.WriteStartObject("inventory");
+        json.WriteStartObject("counts");
+        for (var i = 0; i < countNames.Count; i++)
+        {
+            json.WriteNumber(countNames[i], countValues[i]);
+        }
+
+        json.WriteEndObject();
+        json.WriteStartArray("grid");
+        for (var i = 0; i < slots.Count; i++)
+        {
+            if (slots[i].containedItem is { } item)
+            {
+                json.WriteStringValue(item.itemData.itemName);
+            }
+            else
+            {
+                json.WriteNullValue();
+            }
+        }
+
+        json.WriteEndArray();
         json.WriteEndObject();
     }
 

@@ -1,3 +1,4 @@
+using Stockyard.Content.Levels;
 using Stockyard.Content.Meshes;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
@@ -35,6 +36,9 @@ public static class ItemTemplates
             {
                 root.AddComponent<Item>(i => i.itemData = record.itemData);
             }
+
+            root.AddComponent<InteractableItem>();
+            InteractionKit.AddHighlight(root);
         });
     }
 }

@@ -14,7 +14,8 @@ namespace Stockyard.Content.Levels;
 /// <summary>Lays a data level out in a scene: solid geometry on "Level", zones as triggers, the spawn point.</summary>
 public static class LevelBuilder
 {
-    public static SceneObject Build(LevelFile level, SceneBuilder scene, Func<string, Template?>? templates = null)
+    /// <param name="junkKinds">The junk templates by kind; without it no junk is placed.</param>
+    public static SceneObject Build(LevelFile level, SceneBuilder scene, Func<string, Template?>? templates = null, Func<string, Template?>? junkKinds = null)
     {
         ApplyAtmosphere(level, scene);
         var root = scene.Create(level.name);
@@ -109,6 +110,7 @@ public static class LevelBuilder
             }
         }
 
+        LevelInteraction.Build(level, scene, root, junkKinds);
         return root;
     }
 

@@ -5,7 +5,7 @@ using Stockyard.Content.Assets;
 namespace Stockyard.Content.Levels;
 
 /// <summary>The checks a parsed level must pass before it is built: sizes, places, angles, numbers, names and links.</summary>
-internal sealed class LevelChecks(string file)
+internal sealed partial class LevelChecks(string file)
 {
     private const float MaxAngle = 360f;
     private const float MaxFogDensity = 1f;

@@ -23,20 +23,30 @@ public sealed class LevelFile
     public List<LevelVolume> softfall = [];
     public List<LevelVolume> killzones = [];
     public List<LevelPlacement> templates = [];
+    public List<LevelItem> items = [];
+    public List<LevelJunk> junk = [];
+    public List<LevelLever> levers = [];
+    public List<LevelDoor> doors = [];
+    public List<LevelSpot> spots = [];
 
     /// <summary>How far from the origin, and how large, anything may be: the physics cannot hold much more.</summary>
     public const float MaxDistance = 10_000f;
 
     /// <summary>Parses and checks a level; every problem names the file and the JSON path.</summary>
     /// <param name="sceneExists">Whether a build index names a scene, for exits; null accepts any index of 0 or more.</param>
-    public static LevelFile Parse(string json, string file, Func<string, bool>? templateExists = null, Func<int, bool>? sceneExists = null)
+    /// <param name="junkExists">Whether a junk kind has a template; null accepts any kind.</param>
+    public static LevelFile Parse(string json, string file, Func<string, bool>? templateExists = null, Func<int, bool>? sceneExists = null,
+        Func<string, bool>? junkExists = null)
     {
         var level = AssetJson.Parse<LevelFile>(json, file);
-        new LevelChecks(file).Check(level, templateExists, sceneExists);
+        var checks = new LevelChecks(file);
+        checks.Check(level, templateExists, sceneExists);
+        checks.CheckInteraction(level, junkExists);
         return level;
     }
 
-    public static LevelFile Load(string path, Func<string, bool>? templateExists = null, Func<int, bool>? sceneExists = null)
+    public static LevelFile Load(string path, Func<string, bool>? templateExists = null, Func<int, bool>? sceneExists = null,
+        Func<string, bool>? junkExists = null)
     {
         if (Directory.Exists(path))
         {
@@ -65,6 +75,6 @@ public sealed class LevelFile
             throw new ContentException(path, null, $"cannot read the file: {e.Message}");
         }
 
-        return Parse(json, path, templateExists, sceneExists);
+        return Parse(json, path, templateExists, sceneExists, junkExists);
     }
 }

@@ -14,9 +14,10 @@ public static class LevelMaterials
         ["dirt"] = new Material("Dirt") { Texture = TextureFactory.Dirt(), Color = new Color(0.9f, 0.85f, 0.8f) },
         ["metal"] = new Material("Metal") { Color = new Color(0.3f, 0.31f, 0.33f) },
         ["blood"] = new Material("Blood") { Texture = TextureFactory.Blood() },
+        ["glass"] = new Material("Glass") { Color = new Color(0.55f, 0.7f, 0.75f, 0.22f) },
     });
 
-    public static IReadOnlyCollection<string> Names { get; } = ["concrete", "rust", "tiles", "dirt", "metal", "blood"];
+    public static IReadOnlyCollection<string> Names { get; } = ["concrete", "rust", "tiles", "dirt", "metal", "blood", "glass"];
 
     /// <summary>Floors of these ring under a step.</summary>
     public static bool SoundsLikeMetal(string name) => name is "rust" or "metal";

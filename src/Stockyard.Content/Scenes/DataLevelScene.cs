@@ -1,3 +1,4 @@
+using Stockyard.Content.Items;
 using Stockyard.Content.Levels;
 using Stockyard.Content.Templates;
 using Stockyard.Engine.Core;
@@ -5,7 +6,8 @@ using Stockyard.Engine.Core;
 namespace Stockyard.Content.Scenes;
 
 /// <summary>A gameplay scene laid out from a level file.</summary>
-public sealed class DataLevelScene(int buildIndex, LevelFile level) : SceneDefinition
+/// <param name="junkKinds">The junk templates by kind; the game's own by default.</param>
+public sealed class DataLevelScene(int buildIndex, LevelFile level, Func<string, Template?>? junkKinds = null) : SceneDefinition
 {
     public override int BuildIndex { get; } = buildIndex;
 
@@ -16,6 +18,6 @@ public sealed class DataLevelScene(int buildIndex, LevelFile level) : SceneDefin
     public override void Build(SceneBuilder scene)
     {
         GameBootstrap.AddGameManager(scene);
-        LevelBuilder.Build(Level, scene, TemplateLibrary.Find);
+        LevelBuilder.Build(Level, scene, TemplateLibrary.Find, junkKinds ?? JunkCatalog.Find);
     }
 }

@@ -1,4 +1,5 @@
 using Stockyard.Content.Assets;
+using Stockyard.Content.Items;
 using Stockyard.Content.Levels;
 using Stockyard.Content.Scenes.Gallery;
 using Stockyard.Content.Scenes.Menus;
@@ -27,15 +28,22 @@ public static class SceneCatalog
 
     /// <summary>The build index of every scene in <see cref="All"/>, for checking exits before the scenes are made.</summary>
     public static IReadOnlyList<int> BuildIndices { get; } =
-        [LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, MovementTestIndex, GalleryScene.Index, NavProvingGroundScene.Index];
+        [LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, MovementTestIndex, GalleryScene.Index, InteractionTestIndex, NavProvingGroundScene.Index];
 
     public static bool HasScene(int buildIndex) => BuildIndices.Contains(buildIndex);
 
-    public static LevelFile LoadLevel(string path) => LevelFile.Parse(ContentFiles.ReadText(path), $"content/{path}", TemplateLibrary.Exists, HasScene);
+    public static LevelFile LoadLevel(string path) => LevelFile.Parse(ContentFiles.ReadText(path), $"content/{path}", TemplateLibrary.Exists, HasScene, JunkCatalog.Exists);
 
     /// <summary>Scenes for development only (galleries, test levels), at indices above the game's.</summary>
     public static IReadOnlyList<SceneDefinition> Development() =>
-        [new GalleryScene(), new NavProvingGroundScene(LoadLevel("levels/nav-proving-ground.json"))];
+        [
+            new GalleryScene(),
+            new DataLevelScene(InteractionTestIndex, LoadLevel("levels/interaction-test.json")),
+            new NavProvingGroundScene(LoadLevel("levels/nav-proving-ground.json")),
+        ];
+
+    /// <summary>The interaction proving ground: every item, a lever and its door, a shelf behind glass, a ledge for throwing.</summary>
+    public const int InteractionTestIndex = 101;
 
     public static IReadOnlyList<SceneDefinition> All() => [.. Game(), .. Development()];
 
@@ -44,5 +52,5 @@ public static class SceneCatalog
         [.. All().Where(s => s.BuildIndex != MovementTestIndex), new DataLevelScene(MovementTestIndex, level)];
 
     /// <summary>Reads a level file for <c>--level</c>; the exception's message names the file, the path and the problem.</summary>
-    public static LevelFile LoadLevelFile(string path) => LevelFile.Load(path, TemplateLibrary.Exists, HasScene);
+    public static LevelFile LoadLevelFile(string path) => LevelFile.Load(path, TemplateLibrary.Exists, HasScene, JunkCatalog.Exists);
 }

@@ -156,44 +156,14 @@ public sealed unsafe class Renderer : IDisposable
         Directional(registry, out var sunDirection, out var sunColor);
         forward.SetFrame(SpaceConversion.Point(position), Rgb(settings.AmbientColor), Rgb(settings.FogColor), fogDensity, sunDirection, sunColor);
 
-        var meshes = registry.MeshRenderers;
-        var translucent = false;
-        for (var i = 0; i < meshes.Count; i++)
-        {
-            var r = meshes[i];
-            if (r.Material is { Color.A: < 1f })
-            {
-                translucent = true;
-                continue;
-            }
+        DrawMeshes(registry, camera, mask, aspect, translucent: false);
 
-            DrawRenderer(r, camera, mask, aspect);
-        }
-
-        foreach (var batch in batches)
-        {
-            if (mask.Contains(batch.Layer) && camera.SphereVisible(batch.Mesh.BoundsCenter, batch.Mesh.BoundsRadius, aspect))
-            {
-                DrawSurface(batch.Mesh, batch.Material, Matrix4x4.Identity);
-            }
-        }
-
-        if (translucent)
-        {
-            // see-through surfaces after everything solid, leaving depth as the solids set it
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthMask();
-            for (var i = 0; i < meshes.Count; i++)
-            {
-                if (meshes[i].Material is { Color.A: < 1f })
-                {
-                    DrawRenderer(meshes[i], camera, mask, aspect);
-                }
-            }
-
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthMask();
-        }
+        // glass and the like over what is behind it: blended, and hiding nothing further back
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawMeshes(registry, camera, mask, aspect, translucent: true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
 
         DrawOutlines(registry, mask);
 
@@ -216,19 +186,35 @@ public sealed unsafe class Renderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void DrawRenderer(MeshRenderer r, Camera camera, LayerMask mask, float aspect)
+    private void DrawMeshes(RenderRegistry registry, Camera camera, LayerMask mask, float aspect, bool translucent)
     {
-        if (r.Merged || r.Mesh is null || r.Material is null || !mask.Contains(r.SceneObject.Layer))
+        var meshes = registry.MeshRenderers;
+        for (var i = 0; i < meshes.Count; i++)
         {
-            return;
+            var r = meshes[i];
+            if (r.Merged || r.Mesh is null || r.Material is null || !mask.Contains(r.SceneObject.Layer) || (r.Material.Color.A < 1f) != translucent)
+            {
+                continue;
+            }
+
+            var t = r.Transform;
+            var scale = t.LossyScale;
+            var radius = r.Mesh.BoundsRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            if (!camera.SphereVisible(t.TransformPoint(r.Mesh.BoundsCenter), radius, aspect))
+            {
+                continue;
+            }
+
+            DrawSurface(r.Mesh, r.Material, t.LocalToWorld);
         }
 
-        var t = r.Transform;
-        var scale = t.LossyScale;
-        var radius = r.Mesh.BoundsRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        if (camera.SphereVisible(t.TransformPoint(r.Mesh.BoundsCenter), radius, aspect))
+        foreach (var batch in batches)
         {
-            DrawSurface(r.Mesh, r.Material, t.LocalToWorld);
+            if ((batch.Material.Color.A < 1f) == translucent && mask.Contains(batch.Layer) &&
+                camera.SphereVisible(batch.Mesh.BoundsCenter, batch.Mesh.BoundsRadius, aspect))
+            {
+                DrawSurface(batch.Mesh, batch.Material, Matrix4x4.Identity);
+            }
         }
     }
 

@@ -32,13 +32,17 @@ internal sealed class PhysicsQueries
     private Vector3 triangleNormal;
     private Collider? triangleCollider;
     private List<RaycastHit>? sweepResults;
+    private bool analyticSweep;
+
+    /// <summary>Longer sweeps than this go to Jitter whole: their bounding box would hold too much of the world.</summary>
+    private const float MaxAnalyticSweep = 100f;
 
     public PhysicsQueries(PhysicsWorld physics)
     {
         this.physics = physics;
         rayPre = RayPre;
         rayPost = static result => result.Lambda > 0f || result.Normal != JVector.Zero;
-        sweepPre = proxy => proxy is Shape shape && physics.OwnerOf(shape) is { } c && Accepts(c);
+        sweepPre = proxy => proxy is Shape shape && !(analyticSweep && IsPrimitive(shape)) && physics.OwnerOf(shape) is { } c && Accepts(c);
         sweepPost = SweepPost;
     }
 
@@ -93,9 +97,18 @@ internal sealed class PhysicsQueries
 
         sweepResults = results;
         var distance = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        radius = MathF.Max(radius, 1e-4f);
+
+        // boxes and spheres within a bounded sweep answer in closed form; Jitter sweeps the rest
+        analyticSweep = distance <= MaxAnalyticSweep;
+        if (analyticSweep)
+        {
+            SweepPrimitives(origin, dir, distance, radius);
+        }
+
         JVector position = origin;
         JVector sweep = dir;
-        physics.Jitter.DynamicTree.SweepCastSphere(MathF.Max(radius, 1e-4f), position, sweep, distance, sweepPre, sweepPost,
+        physics.Jitter.DynamicTree.SweepCastSphere(radius, position, sweep, distance, sweepPre, sweepPost,
             out _, out _, out _, out _, out _);
         sweepResults = null;
         results.Sort(ByDistance);
@@ -225,6 +238,69 @@ internal sealed class PhysicsQueries
         c.QueryIndex = sweepResults.Count;
         sweepResults.Add(hit);
         return false;
+    }
+
+    private static bool IsPrimitive(Shape shape)
+    {
+        var inner = shape is TransformedShape t ? t.OriginalShape : shape;
+        return inner is BoxShape or SphereShape;
+    }
+
+    private void SweepPrimitives(Vector3 origin, Vector3 dir, float distance, float radius)
+    {
+        var end = origin + (dir * distance);
+        var r = new Vector3(radius);
+        var box = new JBoundingBox(Vector3.Min(origin, end) - r, Vector3.Max(origin, end) + r);
+        candidates.Clear();
+        physics.Jitter.DynamicTree.Query(candidates, box);
+        foreach (var proxy in candidates)
+        {
+            if (proxy is not RigidBodyShape shape || !IsPrimitive(shape) || physics.OwnerOf(shape) is not { } c || !Accepts(c))
+            {
+                continue;
+            }
+
+            var body = shape.RigidBody;
+            Vector3 centre = body.Position;
+            var rotation = (Quaternion)body.Orientation;
+            var primitive = (Shape)shape;
+            if (shape is TransformedShape moved)
+            {
+                centre += Vector3.Transform(moved.Translation, rotation);
+                var turn = moved.Transformation;
+                rotation *= (Quaternion)JQuaternion.CreateFromMatrix(turn);
+                primitive = moved.OriginalShape;
+            }
+
+            bool hit;
+            float t;
+            Vector3 point;
+            Vector3 normal;
+            if (primitive is SphereShape sphere)
+            {
+                hit = SphereSweep.Sphere(origin, dir, distance, radius, centre, sphere.Radius, out t, out point, out normal);
+            }
+            else
+            {
+                var inverse = Quaternion.Conjugate(rotation);
+                var local = Vector3.Transform(origin - centre, inverse);
+                var localDir = Vector3.Transform(dir, inverse);
+                hit = SphereSweep.Box(local, localDir, distance, radius, (Vector3)((BoxShape)primitive).Size * 0.5f, out t, out point, out normal);
+                point = centre + Vector3.Transform(point, rotation);
+                normal = Vector3.Transform(normal, rotation);
+            }
+
+            if (!hit || c.QueryStamp == queryStamp)
+            {
+                continue;
+            }
+
+            // a sweep that starts touching reports distance 0 and no point, as Jitter's do
+            var start = t <= 0f;
+            c.QueryStamp = queryStamp;
+            c.QueryIndex = sweepResults!.Count;
+            sweepResults.Add(new RaycastHit(start ? Vector3.Zero : point, start ? -dir : normal, MathF.Max(t, 0f), c));
+        }
     }
 
     private int Overlap<T>(in T support, JQuaternion rotation, Vector3 center, JBoundingBox box, LayerMask mask, QueryTriggerInteraction triggers,

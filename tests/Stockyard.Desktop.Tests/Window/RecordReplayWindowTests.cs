@@ -41,10 +41,18 @@ public sealed class RecordReplayWindowTests : IDisposable
         var inWindow = TraceLines.Lines(played);
         var headless = TraceLines.Lines(replayed);
         Assert.True(inWindow.Count > 30, $"only {inWindow.Count} frames were traced");
-        Assert.Equal(inWindow.Select(TraceLines.State), headless.Select(TraceLines.State));
+        Assert.Equal(inWindow.Select(GameState), headless.Select(GameState));
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    // the window logs more than a headless run (its --verbose lines, a missing sound device): the game's state is what must match
+    private static string GameState(string line)
+    {
+        var node = JsonNode.Parse(TraceLines.State(line))!.AsObject();
+        node.Remove("log");
+        return node.ToJsonString();
+    }
 
     private static float Z(JsonNode player) => player["pos"]![2]!.GetValue<float>();
 

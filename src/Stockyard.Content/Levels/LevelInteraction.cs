@@ -1,0 +1,77 @@
+using System.Numerics;
+using Stockyard.Content.Items;
+using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
+using Stockyard.Game.Inventory;
+
+namespace Stockyard.Content.Levels;
+
+/// <summary>Lays out what a level holds to pick up and use, and ties each lever to the objects it names.</summary>
+internal static class LevelInteraction
+{
+    public static void Build(LevelFile level, SceneBuilder scene, SceneObject root, Func<string, Template?>? junkKinds)
+    {
+        if (level.items.Count + level.junk.Count + level.levers.Count + level.doors.Count + level.spots.Count == 0)
+        {
+            return;
+        }
+
+        var named = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        var holder = scene.Create("Interaction", root.Transform);
+        foreach (var placed in level.items)
+        {
+            if (ItemLibrary.Find(placed.item) is { } template)
+            {
+                Name(named, Place(scene, template, placed.position, placed.yaw, holder), placed.name);
+            }
+        }
+
+        foreach (var placed in level.junk)
+        {
+            if (junkKinds?.Invoke(placed.kind) is { } template)
+            {
+                Name(named, Place(scene, template, placed.position, placed.yaw, holder), placed.name);
+            }
+        }
+
+        foreach (var door in level.doors)
+        {
+            var obj = DoorKit.Create(scene, door.name, door.position, door.yaw, new Vector2(door.width, door.height), door.exit, door.open, holder.Transform);
+            named[door.name] = obj;
+        }
+
+        foreach (var spot in level.spots)
+        {
+            var obj = scene.Create(spot.name, spot.position, holder.Transform);
+            obj.Transform.Rotation = Rotation.Euler(0f, spot.yaw, 0f);
+            named[spot.name] = obj;
+        }
+
+        var levers = new List<(Lever Lever, LevelLever Data)>();
+        foreach (var data in level.levers)
+        {
+            var lever = LeverKit.Create(scene, data.name, data.position, data.yaw, holder.Transform);
+            lever.activateMessage = data.message;
+            levers.Add((lever, data));
+            Name(named, lever.SceneObject, data.name);
+        }
+
+        // the checks made sure every name is there
+        foreach (var (lever, data) in levers)
+        {
+            lever.activateObjects = [.. data.activates.Select(n => named[n])];
+        }
+    }
+
+    private static SceneObject Place(SceneBuilder scene, Template template, Vector3 position, float yaw, SceneObject holder) =>
+        scene.Instantiate(template, position, Rotation.Euler(0f, yaw, 0f), holder.Transform);
+
+    private static void Name(Dictionary<string, SceneObject> named, SceneObject obj, string name)
+    {
+        if (name.Length > 0)
+        {
+            obj.Name = name;
+            named[name] = obj;
+        }
+    }
+}
