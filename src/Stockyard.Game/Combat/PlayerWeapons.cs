@@ -64,4 +64,14 @@ public sealed class PlayerWeapons : Component
     public void HolsterActiveWeapon()
     {
     }
+
+    /// <summary>Lowers the weapon out of sight (junk in the hands).</summary>
+    public void HolsterWeapon()
+    {
+    }
+
+    /// <summary>Raises the weapon again (the hands are free).</summary>
+    public void DrawWeapon()
+    {
+    }
 }
