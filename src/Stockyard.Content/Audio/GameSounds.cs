@@ -14,6 +14,14 @@ public static class GameSounds
     public const string CombatMusicLoop = "music_combat_loop";
     public const string CombatMusicOutro = "music_combat_outro";
     public const string UiClick = "ui_click";
+    public const string ImpactWood = "impact_wood";
+    public const string ImpactMetal = "impact_metal";
+    public const string ImpactPipe = "impact_pipe";
+    public const string ImpactGlass = "impact_glass";
+    public const string ImpactBone = "impact_bone";
+    public const string ImpactBrass = "impact_brass";
+    public const string ImpactSoft = "impact_soft";
+    public const string ImpactPlastic = "impact_plastic";
 
     /// <summary>The combat music's three pieces, the longest clips to make.</summary>
     public static readonly string[] Music = [CombatMusicIntro, CombatMusicLoop, CombatMusicOutro];
@@ -33,5 +41,6 @@ public static class GameSounds
         GoreSounds.Register(library);
         CombatMusic.Register(library);
         UiSounds.Register(library);
+        ImpactSounds.Register(library);
     }
 }
