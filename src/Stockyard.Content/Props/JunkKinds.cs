@@ -26,10 +26,10 @@ public static class JunkKinds
     public static IReadOnlyList<JunkKind> Kinds { get; } =
     [
         new(Crate, JunkModels.Crate, 5f, new Vector3(0.5f, 0.5f, 0.5f), GameSounds.ImpactWood),
-        new(Bucket, JunkModels.Bucket, 1.5f, new Vector3(0.32f, 0.3f, 0.32f), GameSounds.ImpactMetal),
+        new(Bucket, JunkModels.Bucket, 1.5f, new Vector3(0.33f, 0.36f, 0.33f), GameSounds.ImpactMetal),
         new(Bottle, JunkModels.Bottle, 1.2f, new Vector3(0.09f, 0.335f, 0.09f), GameSounds.ImpactGlass, Round: true),
         new(Bone, JunkModels.Bone, 1f, new Vector3(0.12f, 0.1f, 0.45f), GameSounds.ImpactBone),
-        new(Pipe, JunkModels.Pipe, 2f, new Vector3(0.1f, 0.1f, 0.8f), GameSounds.ImpactPipe),
+        new(Pipe, JunkModels.Pipe, 2f, new Vector3(0.14f, 0.135f, 0.8f), GameSounds.ImpactPipe),
         new(Stool, JunkModels.Stool, 2.5f, new Vector3(0.36f, 0.46f, 0.36f), GameSounds.ImpactWood),
     ];
 

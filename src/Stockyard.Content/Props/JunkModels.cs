@@ -48,11 +48,11 @@ public static class JunkModels
         b.Frustum(new Vector3(0f, 0.01f, 0f), 0.135f, 0.135f, 0.02f, 10, PropColor.DarkSteel);
         for (var i = 0; i < 5; i++)
         {
-            // the handle: five short wires on a half circle over the top
+            // the handle: five short wires on a flat arc, folded down over the rim
             var a0 = MathF.PI * i / 5f;
             var a1 = MathF.PI * (i + 1) / 5f;
-            var p0 = new Vector3(MathF.Cos(a0) * 0.16f, 0.3f + (MathF.Sin(a0) * 0.12f), 0f);
-            var p1 = new Vector3(MathF.Cos(a1) * 0.16f, 0.3f + (MathF.Sin(a1) * 0.12f), 0f);
+            var p0 = new Vector3(MathF.Cos(a0) * 0.16f, 0.3f + (MathF.Sin(a0) * 0.05f), 0f);
+            var p1 = new Vector3(MathF.Cos(a1) * 0.16f, 0.3f + (MathF.Sin(a1) * 0.05f), 0f);
             var d = p1 - p0;
             var angle = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
             b.Box((p0 + p1) * 0.5f, new Vector3(d.Length() + 0.01f, 0.012f, 0.012f), PropColor.DarkSteel, Rotation.Euler(0f, 0f, angle));
@@ -94,9 +94,12 @@ public static class JunkModels
     {
         var b = new PropBuilder();
         const float r = 0.035f;
-        b.Frustum(new Vector3(0f, r, -0.4f), r, r, 0.8f, 8, PropColor.Steel, AlongZ);
-        b.Frustum(new Vector3(0f, r, -0.4f), r * 1.9f, r * 1.9f, 0.025f, 8, PropColor.DarkSteel, AlongZ);
-        b.Frustum(new Vector3(0f, r, 0.32f), r * 1.05f, r * 1.05f, 0.08f, 8, PropColor.Rust, AlongZ);
+        const float flange = r * 1.9f;
+
+        // it lies on its flange
+        b.Frustum(new Vector3(0f, flange, -0.4f), r, r, 0.8f, 8, PropColor.Steel, AlongZ);
+        b.Frustum(new Vector3(0f, flange, -0.4f), flange, flange, 0.025f, 8, PropColor.DarkSteel, AlongZ);
+        b.Frustum(new Vector3(0f, flange, 0.32f), r * 1.05f, r * 1.05f, 0.08f, 8, PropColor.Rust, AlongZ);
         return b.Build("Pipe");
     }
 
