@@ -32,11 +32,17 @@ public class AllocationTests
             rig.Operator.DropItem(bandage);
             rig.Operator.DropItem(round);
             rig.Operator.DropItem(crate);
+
+            // stored items clatter: their sound objects go back to the pool once the clips end
+            rig.Host.RunFor(0.6f);
         }
 
         Cycle();
         var perCycle = changes;
-        Cycle();
+        for (var i = 0; i < 4; i++)
+        {
+            Cycle();
+        }
 
         // the test log keeps every line; the game's does not
         rig.World.Log.Capture = false;
@@ -49,7 +55,7 @@ public class AllocationTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         rig.World.Log.Capture = true;
         Assert.Equal(0, allocated);
-        Assert.Equal(52 * perCycle, changes);
+        Assert.Equal(55 * perCycle, changes);
         Assert.Empty(rig.Inventory.items);
     }
 }
