@@ -15,6 +15,7 @@ public class AllocationTests
         var round = rig.Spawn(InventoryRig.PistolRound);
         var crate = rig.Spawn(InventoryRig.Crate);
         var changes = 0;
+        var sounds = new List<AutoDestroy>();
         rig.Inventory.OnInventoryChange += () => changes++;
 
         void Cycle()
@@ -33,8 +34,13 @@ public class AllocationTests
             rig.Operator.DropItem(round);
             rig.Operator.DropItem(crate);
 
-            // stored items clatter: their sound objects go back to the pool once the clips end
-            rig.Host.RunFor(0.6f);
+            // stored items clatter: their sounds are ended here (as their clips would end them) and go back to the pool
+            sounds.Clear();
+            rig.World.FindObjectsOfType(sounds);
+            foreach (var sound in sounds)
+            {
+                sound.EndNow();
+            }
         }
 
         Cycle();
