@@ -27,6 +27,14 @@ public static class GameSounds
     public const string LeverPull = "lever_pull";
     public const string DoorMove = "door_move";
     public const string Alarm = "alarm";
+    public const string ImpactWood = "impact_wood";
+    public const string ImpactMetal = "impact_metal";
+    public const string ImpactPipe = "impact_pipe";
+    public const string ImpactGlass = "impact_glass";
+    public const string ImpactBone = "impact_bone";
+    public const string ImpactBrass = "impact_brass";
+    public const string ImpactSoft = "impact_soft";
+    public const string ImpactPlastic = "impact_plastic";
 
     /// <summary>The combat music's three pieces, the longest clips to make.</summary>
     public static readonly string[] Music = [CombatMusicIntro, CombatMusicLoop, CombatMusicOutro];
@@ -48,5 +56,6 @@ public static class GameSounds
         UiSounds.Register(library);
         WeaponSounds.Register(library);
         InteractionSounds.Register(library);
+        ImpactSounds.Register(library);
     }
 }

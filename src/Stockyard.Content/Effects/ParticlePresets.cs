@@ -20,6 +20,37 @@ public static class ParticlePresets
         e.GravityModifier = 1f;
     }
 
+    /// <summary>A fine red mist that hangs for a moment: a bullet through flesh.</summary>
+    public static void BloodMist(ParticleEmitter e)
+    {
+        e.Looping = false;
+        e.Burst = 14;
+        e.Lifetime = 0.45f;
+        e.Speed = 1.2f;
+        e.SpreadAngle = 70f;
+        e.StartSize = 0.12f;
+        e.EndSize = 0.3f;
+        e.StartColor = new Color(0.5f, 0.03f, 0.03f, 0.7f);
+        e.EndColor = new Color(0.35f, 0f, 0f, 0f);
+        e.GravityModifier = 0.1f;
+        e.Damping = 0.5f;
+    }
+
+    /// <summary>A heavy gush of thick drops that arc and fall: blades, saws and blunt blows.</summary>
+    public static void BloodGush(ParticleEmitter e)
+    {
+        e.Looping = false;
+        e.Burst = 40;
+        e.Lifetime = 1.1f;
+        e.Speed = 3.5f;
+        e.SpreadAngle = 55f;
+        e.StartSize = 0.09f;
+        e.EndSize = 0.06f;
+        e.StartColor = new Color(0.45f, 0.01f, 0.01f);
+        e.EndColor = new Color(0.22f, 0f, 0f, 0.9f);
+        e.GravityModifier = 1.4f;
+    }
+
     /// <summary>Bright, quick sparks from metal hits.</summary>
     public static void Sparks(ParticleEmitter e)
     {

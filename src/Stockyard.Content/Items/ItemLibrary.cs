@@ -12,8 +12,8 @@ public static class ItemLibrary
     /// <summary>The cartridge kinds ammunition is counted by.</summary>
     public static IReadOnlyList<string> AmmunitionTags { get; } = [Tags.Bullet, Tags.Shell, Tags.Bolt, Tags.Cell, Tags.Explosive];
 
-    private static readonly Lazy<IReadOnlyList<ItemRecord>> Loaded = new(() => Load(ContentFiles.In(Folder).Where(p => p.EndsWith(".json", StringComparison.Ordinal))
-        .Select(p => (file: $"content/{p}", json: ContentFiles.ReadText(p)))));
+    private static readonly Lazy<IReadOnlyList<ItemRecord>> Loaded = new(() => WithIcons(Load(ContentFiles.In(Folder).Where(p => p.EndsWith(".json", StringComparison.Ordinal))
+        .Select(p => (file: $"content/{p}", json: ContentFiles.ReadText(p))))));
 
     private static readonly Lazy<Template[]> Built = new(() => [.. Loaded.Value.Select(ItemTemplates.Create)]);
 
@@ -23,6 +23,17 @@ public static class ItemLibrary
     public static Template[] Templates => Built.Value;
 
     public static Template? Find(string itemName) => Array.Find(Templates, t => t.Name == itemName);
+
+    /// <summary>Paints every record's inventory icon from its model.</summary>
+    private static IReadOnlyList<ItemRecord> WithIcons(IReadOnlyList<ItemRecord> records)
+    {
+        foreach (var record in records)
+        {
+            record.itemData.inventoryIcon = ItemTemplates.Icon(record);
+        }
+
+        return records;
+    }
 
     /// <summary>Parses and checks item files; the first problem is thrown with its file and JSON path.</summary>
     public static IReadOnlyList<ItemRecord> Load(IEnumerable<(string file, string json)> files)

@@ -19,8 +19,14 @@ public sealed class ItemRecord
 
     public float mass = 1f;
 
-    /// <summary>The item's box in the world, in metres: its collider and its stand-in model.</summary>
+    /// <summary>The item's box in the world, in metres: its collider, which its model is made to fit.</summary>
     public Vector3 size = new(0.2f, 0.2f, 0.2f);
 
+    /// <summary>Which model it is made of ("cartridge", "medkit", ...); "box" is a plain box of <see cref="color"/>.</summary>
+    public string model = BoxModel;
+
+    /// <summary>The plain box's colour.</summary>
     public Color color = new(0.5f, 0.5f, 0.5f);
+
+    public const string BoxModel = "box";
 }

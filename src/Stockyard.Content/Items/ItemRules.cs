@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stockyard.Content.Assets;
+using Stockyard.Content.Props;
 using Stockyard.Engine.Core;
 using Stockyard.Game.Inventory;
 
@@ -38,6 +39,8 @@ internal static class ItemRules
         }
 
         Require(file, "$.mass", float.IsFinite(record.mass) && record.mass is > 0f and <= MaxMass, $"the mass must be above 0 and at most {MaxMass}");
+        Require(file, "$.model", record.model == ItemRecord.BoxModel || ItemModels.Exists(record.model),
+            $"no model is called \"{record.model}\"; the models are {ItemRecord.BoxModel}, {string.Join(", ", ItemModels.Names)}");
         Require(file, "$.size", Positive(record.size, MaxSize), $"the size must be above 0 and at most {MaxSize} on every axis");
     }
 

@@ -1,5 +1,6 @@
 using Stockyard.Content.Items;
 using Stockyard.Content.Levels;
+using Stockyard.Content.Props;
 using Stockyard.Content.Templates;
 using Stockyard.Engine.Core;
 
@@ -18,6 +19,6 @@ public sealed class DataLevelScene(int buildIndex, LevelFile level, Func<string,
     public override void Build(SceneBuilder scene)
     {
         GameBootstrap.AddGameManager(scene);
-        LevelBuilder.Build(Level, scene, TemplateLibrary.Find, junkKinds ?? JunkCatalog.Find);
+        LevelBuilder.Build(Level, scene, TemplateLibrary.Find, junkKinds ?? JunkKinds.Find);
     }
 }

@@ -1,6 +1,7 @@
 using Stockyard.Content.Assets;
 using Stockyard.Content.Items;
 using Stockyard.Content.Levels;
+using Stockyard.Content.Props;
 using Stockyard.Content.Scenes.Gallery;
 using Stockyard.Content.Scenes.Menus;
 using Stockyard.Content.Scenes.Proving;
@@ -32,7 +33,7 @@ public static class SceneCatalog
 
     public static bool HasScene(int buildIndex) => BuildIndices.Contains(buildIndex);
 
-    public static LevelFile LoadLevel(string path) => LevelFile.Parse(ContentFiles.ReadText(path), $"content/{path}", TemplateLibrary.Exists, HasScene, JunkCatalog.Exists);
+    public static LevelFile LoadLevel(string path) => LevelFile.Parse(ContentFiles.ReadText(path), $"content/{path}", TemplateLibrary.Exists, HasScene, JunkKinds.Exists);
 
     /// <summary>Scenes for development only (galleries, test levels), at indices above the game's.</summary>
     public static IReadOnlyList<SceneDefinition> Development() =>
@@ -52,5 +53,5 @@ public static class SceneCatalog
         [.. All().Where(s => s.BuildIndex != MovementTestIndex), new DataLevelScene(MovementTestIndex, level)];
 
     /// <summary>Reads a level file for <c>--level</c>; the exception's message names the file, the path and the problem.</summary>
-    public static LevelFile LoadLevelFile(string path) => LevelFile.Load(path, TemplateLibrary.Exists, HasScene, JunkCatalog.Exists);
+    public static LevelFile LoadLevelFile(string path) => LevelFile.Load(path, TemplateLibrary.Exists, HasScene, JunkKinds.Exists);
 }

@@ -26,6 +26,9 @@ public static class PlayerTemplate
     // the movement forces are tuned for a body of this mass
     public const float Mass = 3f;
 
+    /// <summary>Where carried junk is held, from the eyes: a little low, an arm's length ahead.</summary>
+    public static readonly Vector3 CarryPoint = new(0f, -0.25f, 1.1f);
+
     public static Template Template { get; } = new("Player", Build);
 
     private static void Build(SceneObject root)
@@ -109,6 +112,9 @@ public static class PlayerTemplate
         });
         var weapons = view.AddComponent<PlayerWeapons>();
         var interact = view.AddComponent<PlayerInteract>();
+        var carryPoint = world.CreateObject("Carry point", view.Transform);
+        carryPoint.Transform.LocalPosition = CarryPoint;
+        var junk = view.AddComponent<PlayerJunk>(j => j.heldTransform = carryPoint.Transform);
         var footsteps = body.AddComponent<PlayerFootsteps>(f =>
         {
             f.sfxFootsteps = SoundLibrary.Game.Variants(GameSounds.FootstepConcrete);
@@ -143,6 +149,7 @@ public static class PlayerTemplate
             p.playerInput = input;
             p.playerWeapons = weapons;
             p.playerInteract = interact;
+            p.playerJunk = junk;
             p.playerHealth = health;
             p.firstPersonAnimator = firstPerson;
             p.playerArmsAnimator = armsAnimator;

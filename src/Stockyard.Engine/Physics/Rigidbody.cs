@@ -201,6 +201,9 @@ public sealed partial class Rigidbody : Component
         }
     }
 
+    /// <summary>The velocity the last physics step began with (forces added): what a contact from that step struck with.</summary>
+    public Vector3 VelocityBeforeStep => Body?.PreStepVelocity ?? Vector3.Zero;
+
     public bool IsSleeping => Body is not null && !Body.Body.IsActive && !wakePending;
 
     /// <summary>Pose before the last physics step, for interpolating renderers.</summary>

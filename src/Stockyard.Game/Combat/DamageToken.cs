@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stockyard.Engine.Physics;
 using Stockyard.Game.Player;
 
 namespace Stockyard.Game.Combat;
@@ -18,4 +19,7 @@ public sealed class DamageToken
     public float force;
     public Vector3 hitPoint;
     public Vector3 direction;
+
+    /// <summary>The full physics hit when the attacker had one (a swing, a bullet); none otherwise.</summary>
+    public RaycastHit? hit;
 }

@@ -74,7 +74,7 @@ public sealed class PlayerInteract : Component
     /// The junk the player carries, or none. The one place that asks the player's junk carrier: the
     /// trace reads it too, and while it answers some junk nothing is targeted.
     /// </summary>
-    public Junk? HeldJunk() => null;
+    public Junk? HeldJunk() => Player.Player.instance?.playerJunk?.heldJunk;
 
     public void UpdatePlayerInteractions()
     {

@@ -19,6 +19,7 @@ public sealed class Player : Character
     public PlayerFlashlight? playerFlashlight;
     public PlayerAudio? playerAudio;
     public PlayerInteract? playerInteract;
+    public PlayerJunk? playerJunk;
     public PlayerHealth? playerHealth;
 
     protected override void OnCreate()

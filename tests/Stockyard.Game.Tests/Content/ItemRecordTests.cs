@@ -61,6 +61,7 @@ public class ItemRecordTests
     [InlineData("""{ "itemData": { "itemName": "Rag", "itemType": "Chip", "worldScale": [1, 0, 1] } }""", "$.itemData.worldScale", "above 0")]
     [InlineData("""{ "itemData": { "itemName": "Rag", "itemType": "Chip", "itemGridSpace": "Single, Double" } }""", "$.itemData.itemGridSpace", "expected one of \"Single\", \"Double\", \"Triple\", \"Quad\"")]
     [InlineData("""{ "itemData": { "itemName": "Rag", "itemType": " Chip" } }""", "$.itemData.itemType", "")]
+    [InlineData("""{ "itemData": { "itemName": "Rag", "itemType": "Chip" }, "model": "teapot" }""", "$.model", "no model is called \"teapot\"; the models are box, cartridge")]
     public void A_bad_item_file_is_refused_with_its_path_and_problem(string json, string path, string problem)
     {
         var e = Assert.Throws<ContentException>(() => ItemLibrary.Load([("content/items/rag.json", json)]));

@@ -19,13 +19,13 @@ public class JunkPlacementTests
         root.Layer = Layers.Interactable;
         root.AddComponent<Rigidbody>(r => r.Mass = 2f);
         root.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.3f));
-        root.AddComponent<Junk>();
+        root.AddComponent<Stockyard.Game.Inventory.Junk>();
         root.AddComponent<InteractableJunk>();
         InteractionKit.AddHighlight(root);
     });
 
     [Fact]
-    public void Junk_a_level_places_by_kind_is_handed_to_the_users_junk_carrier()
+    public void Junk_a_level_places_by_kind_is_carried_by_the_player_after_E()
     {
         var level = LevelFile.Parse("""
             {
@@ -38,19 +38,16 @@ public class JunkPlacementTests
             new HeadlessHostOptions { Configure = GameSetup.Configure });
         host.Start(3);
         host.RunFor(0.5f);
-        var carrier = GamePlayer.instance!.SceneObject.AddComponent<Carrier>();
-        Assert.Equal("Box one", GamePlayer.instance.playerInteract!.targetInteractable?.Name);
+        Assert.Equal("Box one", GamePlayer.instance!.playerInteract!.targetInteractable?.Name);
 
         host.Manual.Tap(KeyCode.E);
         host.Step(1);
-        Assert.Equal("Box one", carrier.held?.Name);
-        Assert.Equal(InteractableType.Junk, carrier.held!.GetComponent<InteractableJunk>()!.interactableType);
-    }
+        var held = GamePlayer.instance.playerJunk!.heldJunk;
+        Assert.Equal("Box one", held?.Name);
+        Assert.Equal(InteractableType.Junk, held!.GetComponent<InteractableJunk>()!.interactableType);
 
-    private sealed class Carrier : Component, ICharacterJunk
-    {
-        public Junk? held;
-
-        public void SetHeldJunk(Junk junk) => held = junk;
+        // while junk is carried nothing is targeted
+        host.Step(2);
+        Assert.Null(GamePlayer.instance.playerInteract.targetInteractable);
     }
 }

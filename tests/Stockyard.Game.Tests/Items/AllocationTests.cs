@@ -15,6 +15,7 @@ public class AllocationTests
         var round = rig.Spawn(InventoryRig.PistolRound);
         var crate = rig.Spawn(InventoryRig.Crate);
         var changes = 0;
+        var sounds = new List<AutoDestroy>();
         rig.Inventory.OnInventoryChange += () => changes++;
 
         void Cycle()
@@ -32,11 +33,22 @@ public class AllocationTests
             rig.Operator.DropItem(bandage);
             rig.Operator.DropItem(round);
             rig.Operator.DropItem(crate);
+
+            // stored items clatter: their sounds are ended here (as their clips would end them) and go back to the pool
+            sounds.Clear();
+            rig.World.FindObjectsOfType(sounds);
+            foreach (var sound in sounds)
+            {
+                sound.EndNow();
+            }
         }
 
         Cycle();
         var perCycle = changes;
-        Cycle();
+        for (var i = 0; i < 4; i++)
+        {
+            Cycle();
+        }
 
         // the test log keeps every line; the game's does not
         rig.World.Log.Capture = false;
@@ -49,7 +61,7 @@ public class AllocationTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         rig.World.Log.Capture = true;
         Assert.Equal(0, allocated);
-        Assert.Equal(52 * perCycle, changes);
+        Assert.Equal(55 * perCycle, changes);
         Assert.Empty(rig.Inventory.items);
     }
 }

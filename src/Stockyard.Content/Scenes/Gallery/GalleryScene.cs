@@ -117,6 +117,8 @@ public sealed class GalleryScene : SceneDefinition
         help.AddComponent<TextOverlay>(t => (t.Text, t.Position, t.FontSize, t.Color) =
             ("L flashlight  O outline  1 low resolution  2 video noise  3 brightness  K attack", new Vector2(40f, 660f), 24f, new Color(0.8f, 0.8f, 0.8f)));
 
+        GalleryProps.Build(scene);
+
         var controls = scene.Create("Gallery controls").AddComponent<GalleryControls>();
         controls.Flashlight = flashlight;
         controls.Outline = outline;
