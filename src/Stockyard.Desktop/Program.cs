@@ -146,6 +146,11 @@ public static class Program
             }
         }
 
+        if (options.LogFile is { } logFile && OutputFile.Problem("--log", logFile) is { } unwritableLog)
+        {
+            return Fail(unwritableLog);
+        }
+
         if (options.TraceEvery < 1)
         {
             return Fail($"--trace-every must be at least 1, not {options.TraceEvery}.");
