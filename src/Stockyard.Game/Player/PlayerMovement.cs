@@ -29,7 +29,7 @@ public sealed partial class PlayerMovement : Component
     public float baseMaxSpeed = 7f;
     public float baseMoveFactor = 1f;
     public float baseFriction = 400f;
-    public bool isGrounded;
+    public bool isGrounded { get; private set; }
     public bool isContactingLevel { get; private set; }
     public float aerialDuration;
     public LayerMask levelMask = LayerMask.Of(Layers.Level);
