@@ -123,6 +123,7 @@ public class CommandLineTests
         // the input script's format is given, not the name of the code that reads it
         Assert.DoesNotContain("InputScript", help.Output, StringComparison.Ordinal);
         Assert.Contains("TIME down|up|press KEY", help.Output, StringComparison.Ordinal);
+        Assert.Contains("TIME frame SECONDS", help.Output, StringComparison.Ordinal);
 
         var version = GameProcess.Run(true, "--version");
         Assert.Equal(0, version.Code);
