@@ -4,6 +4,7 @@ using Stockyard.Desktop.Tests.Launch;
 namespace Stockyard.Desktop.Tests.Window;
 
 /// <summary>A font the window cannot read is something a player is told without asking for --verbose.</summary>
+[Collection(WindowTests.Collection)]
 public class FontWarningWindowTests
 {
     [WindowFact]
