@@ -121,8 +121,9 @@ public sealed class DesktopHost
                     break;
                 }
 
-                HandleWindowKeys(display);
-                if (Raylib.IsKeyPressed(KeyboardKey.F5))
+                input.BeginFrame();
+                HandleWindowKeys(display, input);
+                if (input.WasPressed(KeyboardKey.F5))
                 {
                     stats.Visible = !stats.Visible;
                     world.Log.Info(stats.Visible ? "Frame figures on" : "Frame figures off");
@@ -168,10 +169,10 @@ public sealed class DesktopHost
         return exitCode;
     }
 
-    private static void HandleWindowKeys(Display display)
+    private static void HandleWindowKeys(Display display, RaylibInput input)
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (input.WasPressed(KeyboardKey.F11) || (alt && input.WasPressed(KeyboardKey.Enter)))
         {
             display.FullScreen = !display.FullScreen;
         }

@@ -9,7 +9,7 @@ internal static class OutputFile
         (string Option, string? Path, bool Writes)[] files =
         [
             ("--level", options.LevelFile, false), ("--input", options.InputFile, false),
-            ("--screenshot", options.Screenshot, true), ("--trace", options.TraceFile, true), ("--record", options.RecordFile, true),
+            ("--screenshot", options.Screenshot, true), ("--trace", options.TraceFile, true), ("--record", options.RecordFile, true), ("--log", options.LogFile, true),
         ];
         for (var i = 0; i < files.Length; i++)
         {

@@ -34,7 +34,8 @@ public static class Program
             Description = "Play a timed input script: one event a line, '#' starts a comment, times in seconds: "
                           + "'TIME down|up|press KEY' (keys by name: " + InputScriptKeys.Examples + "), 'TIME mouse DX DY', "
                           + "'TIME button left|right|middle down|up', 'TIME pointer X Y', 'TIME scroll N', "
-                          + "'TIME axis Horizontal|Vertical|MouseX|MouseY VALUE', 'TIME touch ID X Y', 'TIME touch ID end'.",
+                          + "'TIME axis Horizontal|Vertical|MouseX|MouseY VALUE', 'TIME touch ID X Y', 'TIME touch ID end'; "
+                          + "a --record file adds 'TIME frame SECONDS', 'TIME screen W H', 'TIME focus on|off' and 'TIME release all'.",
             HelpName = "FILE",
         };
         var fps = WholeNumberOption.Create("--fps", $"Frames a second: the fixed frame time of a headless run, the frame-rate cap of the window ({MinFps} to {MaxFps}).", MinFps, MaxFps);
@@ -144,6 +145,11 @@ public static class Program
             {
                 return Fail(unwritable);
             }
+        }
+
+        if (options.LogFile is { } logFile && OutputFile.Problem("--log", logFile) is { } unwritableLog)
+        {
+            return Fail(unwritableLog);
         }
 
         if (options.TraceEvery < 1)

@@ -70,7 +70,36 @@ internal static partial class JsonProblem
             return $"{message[..message.IndexOf(" is invalid", StringComparison.Ordinal)]} follows the end of the file's value; remove it";
         }
 
-        return message;
+        return Syntax(message) ?? message;
+    }
+
+    /// <summary>The reader's words for a character that breaks the JSON, told as what to write instead; null for other messages.</summary>
+    private static string? Syntax(string message)
+    {
+        var found = LeadingCharacter().Match(message);
+        if (!found.Success)
+        {
+            return null;
+        }
+
+        var c = found.Groups[1].Value;
+        var rest = message[found.Length..];
+        return rest switch
+        {
+            _ when rest.StartsWith("is an invalid start of a value", StringComparison.Ordinal) =>
+                $"'{c}' cannot start a value; write a number (such as 0.5), text in double quotes, true, false, null, a list [ ... ] or an object {{ ... }}",
+            _ when rest.StartsWith("is an invalid start of a property name", StringComparison.Ordinal) =>
+                $"'{c}' cannot start a field name; field names go in double quotes, such as \"name\"",
+            _ when rest.StartsWith("is invalid after a value", StringComparison.Ordinal) => $"a comma is missing before '{c}' (or a '}}' or ']')",
+            _ when rest.StartsWith("is invalid after a property name", StringComparison.Ordinal) => $"a ':' is missing after the field name, before '{c}'",
+            _ when rest.StartsWith("is an invalid end of a number", StringComparison.Ordinal) =>
+                $"'{c}' cannot follow a number; write numbers plainly, such as 16 or 0.5",
+            _ when rest.StartsWith("is an invalid escapable character", StringComparison.Ordinal) =>
+                $"'\\{c}' is not an escape in text; write \\\\ for a backslash",
+            _ when rest.StartsWith("is invalid within a JSON string", StringComparison.Ordinal) =>
+                "text in quotes cannot hold a tab or a line break as it is; write \\t or \\n",
+            _ => null,
+        };
     }
 
     private static string WrongType(Type type, JsonElement? found, JsonSerializerOptions options)
@@ -104,4 +133,7 @@ internal static partial class JsonProblem
 
     [GeneratedRegex("'([^']*)'")]
     private static partial Regex QuotedNames();
+
+    [GeneratedRegex("^'(.+?)' (?=is )")]
+    private static partial Regex LeadingCharacter();
 }

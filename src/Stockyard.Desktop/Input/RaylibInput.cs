@@ -23,6 +23,7 @@ public sealed class RaylibInput : IInputSource
     private readonly KeyCode[] codeOfKey = new KeyCode[Slots];
     private readonly bool[] down = new bool[Slots];
     private readonly bool[] tapped = new bool[Slots];
+    private readonly bool[] queued = new bool[Slots];
     private readonly bool[] reported = new bool[Slots];
     private readonly bool[] buttonsHeld = new bool[KeyBindings.Mouse.Count];
     private System.Numerics.Vector2 lastPointer = new(float.NaN, float.NaN);
@@ -48,6 +49,30 @@ public sealed class RaylibInput : IInputSource
     /// <summary>The mouse is on the UI: its buttons press controls, not the game's actions.</summary>
     public bool PointerOnUi { get; set; }
 
+    /// <summary>
+    /// Takes the keys pressed since the last frame off raylib's queue, the ones already let go included,
+    /// for <see cref="WasPressed"/>; the frame's poll then hands them to the game. Call once a frame, first.
+    /// </summary>
+    public void BeginFrame()
+    {
+        Array.Clear(queued);
+        TakePressedKeys();
+    }
+
+    private void TakePressedKeys()
+    {
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (key is > 0 and < Slots)
+            {
+                queued[key] = true;
+            }
+        }
+    }
+
+    /// <summary>Whether a key went down since the last frame, even when it is up again (a window key such as F5 or F11).</summary>
+    public bool WasPressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || ((int)key is > 0 and < Slots && queued[(int)key]);
+
     public void Poll(InputFeed feed, float runTime)
     {
         Array.Clear(down);
@@ -57,14 +82,16 @@ public sealed class RaylibInput : IInputSource
             down[(int)code] |= Raylib.IsKeyDown(key);
         }
 
-        // the queue of keys pressed since the last poll holds the ones already let go
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        TakePressedKeys();
+        for (var key = 1; key < Slots; key++)
         {
-            if (key is > 0 and < Slots && codeOfKey[key] != KeyCode.None)
+            if (queued[key] && codeOfKey[key] != KeyCode.None)
             {
                 tapped[(int)codeOfKey[key]] = true;
             }
         }
+
+        Array.Clear(queued);
 
         PollMouse(feed);
         var dt = lastTime < 0f ? 0f : Math.Clamp(runTime - lastTime, 0f, 0.1f);

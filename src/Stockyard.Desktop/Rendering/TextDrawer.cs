@@ -26,7 +26,7 @@ internal sealed unsafe class TextDrawer : IDisposable
         // a font raylib cannot parse comes back as its ASCII default; check that ours really loaded
         if (loaded.Texture.Id == 0 || loaded.GlyphCount != source.Codepoints.Length || loaded.Texture.Id == font.Texture.Id)
         {
-            log.Info($"Warning: the font {source.Path} did not load; using raylib's font (no Chinese characters).");
+            log.Warn($"Warning: the font {source.Path} did not load; using raylib's font (no Chinese characters).");
             if (loaded.Texture.Id != 0 && loaded.Texture.Id != font.Texture.Id)
             {
                 Raylib.UnloadFont(loaded);

@@ -41,7 +41,7 @@ public sealed unsafe class UiDrawer : ITextMeasurer, IDisposable
             }
             else
             {
-                log.Info($"Warning: the UI font {source.Path} did not load; menus use raylib's font.");
+                log.Warn($"Warning: the UI font {source.Path} did not load; menus use raylib's font.");
             }
         }
 

@@ -34,6 +34,13 @@ public sealed class DebugCommands : Component
 
     private void Jump(int index)
     {
+        // until every chapter is built, the next or previous level may not exist: stay, keeping the run as it is
+        if (!World.Scenes.HasScene(index))
+        {
+            Log.Info($"No level {index} to go to; staying in level {World.Scenes.ActiveScene.BuildIndex}");
+            return;
+        }
+
         PlayerManager.instance?.SavePlayerData();
         CheckpointManager.Instance?.ClearCheckpoint();
         World.Scenes.LoadScene(index);

@@ -7,8 +7,8 @@ public sealed class MoveStateRun : MovementState
 
     public override void CheckForStateChange()
     {
-        // over a crest the floor is back within a step or two; no fall in between
-        if (!KeepOverCrest() && !isGrounded)
+        // over a crest or a brow the floor is back within a step or two; no fall in between
+        if (!KeepOverCrest() && !KeepOverBrow() && !isGrounded)
         {
             playerMovement.EnterMoveState(MoveType.Fall);
         }

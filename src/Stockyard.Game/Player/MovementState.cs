@@ -289,6 +289,41 @@ public abstract class MovementState
         return true;
     }
 
+    /// <summary>
+    /// Walking down over the top of a slope, or from one onto a steeper one, the body would sail on level
+    /// and land further down: just off the ground and not rising, with a floor a short reach below the
+    /// feet, it is put down on that floor and turned along it. True when it found such a floor; a ledge
+    /// deeper than the reach is fallen from.
+    /// </summary>
+    protected bool KeepOverBrow()
+    {
+        var velocity = rb.Velocity;
+        if (isGrounded || velocity.Y > 0.1f || playerMovement.aerialDuration > CrestTime ||
+            (velocity.X * velocity.X) + (velocity.Z * velocity.Z) < 0.01f)
+        {
+            return false;
+        }
+
+        // the floor ahead drops away faster the faster the body goes: as far as the steepest walkable
+        // slope falls in the time the body may be off the ground
+        var speed = MathF.Sqrt((velocity.X * velocity.X) + (velocity.Z * velocity.Z));
+        var reach = CrestReach + (speed * CrestTime * MathF.Tan(playerMovement.maxSlopeAngle * MathX.Deg2Rad));
+        var position = playerMovement.Transform.Position;
+        var origin = position + (Directions.Up * 0.1f);
+        if (!PhysicsWorld.For(playerMovement.World).Raycast(origin, Directions.Down, out var floor, 0.1f + reach, levelMask) ||
+            !playerMovement.IsFloor(floor.Normal))
+        {
+            return false;
+        }
+
+        // keep the speed over the ground, now along the floor's plane
+        var n = floor.Normal;
+        var along = -((n.X * velocity.X) + (n.Z * velocity.Z)) / n.Y;
+        rb.Position = new Vector3(position.X, floor.Point.Y, position.Z);
+        rb.Velocity = new Vector3(velocity.X, MathF.Min(velocity.Y, along), velocity.Z);
+        return true;
+    }
+
     /// <summary>Scales the velocity down to <see cref="maxSpeed"/> (for the push) in all three axes (swimming, climbing).</summary>
     protected void ClampFullSpeed()
     {

@@ -28,7 +28,15 @@ public sealed partial class PlayerMovement
         aerialDuration = 0f;
     }
 
-    public void StopGrounded() => isGrounded = false;
+    public void StopGrounded()
+    {
+        // a dead body is held where it fell and keeps the footing it had, even when its last floor contact
+        // (handled after a death inside the same physics step) had already scheduled this
+        if (!IsMoveState(MoveType.Dead))
+        {
+            isGrounded = false;
+        }
+    }
 
     public void StopContacting() => isContactingLevel = false;
 

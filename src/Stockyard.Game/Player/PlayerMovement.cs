@@ -20,7 +20,7 @@ public sealed partial class PlayerMovement : Component
     public CapsuleCollider? playerCollider { get; private set; }
     public Rigidbody? rb { get; private set; }
     public RoutineHandle heightChangeRoutine { get; private set; }
-    public MovementState? currentMoveState;
+    public MovementState? currentMoveState { get; internal set; }
     public MovementState[] moveStates = [];
     public MoveStateTicket? queuedMoveState;
     public MoveStateTicket? enterLockMoveState;
@@ -29,9 +29,9 @@ public sealed partial class PlayerMovement : Component
     public float baseMaxSpeed = 7f;
     public float baseMoveFactor = 1f;
     public float baseFriction = 400f;
-    public bool isGrounded;
+    public bool isGrounded { get; private set; }
     public bool isContactingLevel { get; private set; }
-    public float aerialDuration;
+    public float aerialDuration { get; internal set; }
     public LayerMask levelMask = LayerMask.Of(Layers.Level);
     public float maxSlopeAngle = 35f;
     public float normalAngle { get; private set; }

@@ -14,7 +14,7 @@ public class CommandLineTests
         { ["--headless"], "--frames" },
         { ["--headless", "--frames", "2", "--screenshot", "shot.png"], "--screenshot" },
         { ["--frames", "2", "--screenshot", "shot.bmp"], ".png" },
-        { ["--headless", "--frames", "2", "--input", "/no/such/dir/moves.txt"], "/no/such/dir/moves.txt" },
+        { ["--headless", "--frames", "2", "--input", "/no/such/dir/moves.txt"], "Bad input script: /no/such/dir/moves.txt: no such file" },
         { ["--headless", "--frames", "2", "--input", "/tmp"], "is a folder" },
         { ["--scene", "abc"], "--scene takes a whole number of 0 or more, not 'abc'" },
         { ["--scene", "-1"], "--scene takes a whole number" },
@@ -30,6 +30,9 @@ public class CommandLineTests
         { ["--headless", "--frames", "2", "--level", "/tmp"], "/tmp: this is a folder" },
         { ["--headless", "--frames", "2", "--input", "moves.txt", "--record", "moves.txt"], "--record and --input name the same file" },
         { ["--headless", "--frames", "2", "--level", "a.json", "--trace", "./a.json"], "--trace and --level name the same file" },
+        { ["--headless", "--frames", "2", "--log", "/nonexistent/l.txt"], "--log: cannot write /nonexistent/l.txt: the folder /nonexistent does not exist" },
+        { ["--headless", "--frames", "2", "--log", "/tmp"], "--log: /tmp is a folder" },
+        { ["--headless", "--frames", "2", "--trace", "run.txt", "--log", "run.txt"], "--log and --trace name the same file" },
     };
 
     [Theory]
@@ -98,7 +101,7 @@ public class CommandLineTests
 
             var refused = GameProcess.Run(true, "--headless", "--frames", "3", "--log", Path.Combine(log, "inside-a-file.log"));
             Assert.Equal(2, refused.Code);
-            Assert.StartsWith("Cannot write the log to", refused.Errors, StringComparison.Ordinal);
+            Assert.StartsWith("--log: cannot write", refused.Errors, StringComparison.Ordinal);
         }
         finally
         {
@@ -120,6 +123,7 @@ public class CommandLineTests
         // the input script's format is given, not the name of the code that reads it
         Assert.DoesNotContain("InputScript", help.Output, StringComparison.Ordinal);
         Assert.Contains("TIME down|up|press KEY", help.Output, StringComparison.Ordinal);
+        Assert.Contains("TIME frame SECONDS", help.Output, StringComparison.Ordinal);
 
         var version = GameProcess.Run(true, "--version");
         Assert.Equal(0, version.Code);

@@ -50,7 +50,10 @@ internal sealed class GameProcess : IDisposable
     public bool HasExited => process.HasExited;
 
     /// <summary>Starts the game; <paramref name="withoutDisplay"/> removes DISPLAY from its environment.</summary>
-    public static GameProcess Start(bool withoutDisplay, params string[] args)
+    public static GameProcess Start(bool withoutDisplay, params string[] args) => StartIn(AppContext.BaseDirectory, withoutDisplay, args);
+
+    /// <summary>Starts a copy of the game kept in <paramref name="directory"/>.</summary>
+    public static GameProcess StartIn(string directory, bool withoutDisplay, params string[] args)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -59,7 +62,7 @@ internal sealed class GameProcess : IDisposable
             UseShellExecute = false,
             WorkingDirectory = Path.GetTempPath(),
         };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "stockyard.dll"));
+        info.ArgumentList.Add(Path.Combine(directory, "stockyard.dll"));
         foreach (var arg in args)
         {
             info.ArgumentList.Add(arg);

@@ -138,7 +138,7 @@ public class WindowTests
 
     /// <summary>
     /// The console of a plain start keeps to our own lines (no sound library chatter without a sound
-    /// card), and F5 shows the frame figures in the corner of the picture.
+    /// card), and F5, however quickly tapped, shows the frame figures in the corner of the picture.
     /// </summary>
     [WindowFact]
     public void TheConsoleStaysQuietAndF5ShowsTheFrameFigures()
@@ -152,10 +152,9 @@ public class WindowTests
             Assert.True(WaitForFileLine(log, "Scene 3 (Movement test) loaded", game), game.Errors);
             var window = XDoTool("search", "--sync", "--name", "^Stockyard$").Split('\n')[0].Trim();
             XDoTool("windowfocus", "--sync", window);
-            XDoTool("keydown", "F5");
-            var seen = WaitForFileLine(log, "Frame figures on", game);
-            XDoTool("keyup", "F5");
-            Assert.True(seen, File.ReadAllText(log));
+            // pressed and let go within one frame, as a window key is by a quick finger
+            Flow.XSession.Tap("F5");
+            Assert.True(WaitForFileLine(log, "Frame figures on", game), File.ReadAllText(log));
 
             // the game draws one more frame on a close request, figures and all, and saves it
             Flow.XSession.RequestClose(window);

@@ -27,6 +27,9 @@ public class NotificationTests
     [InlineData(typeof(PlayerInput), "currentInputState")]
     [InlineData(typeof(PlayerMovement), "rb")]
     [InlineData(typeof(PlayerMovement), "isContactingLevel")]
+    [InlineData(typeof(PlayerMovement), "isGrounded")]
+    [InlineData(typeof(PlayerMovement), "currentMoveState")]
+    [InlineData(typeof(PlayerMovement), "aerialDuration")]
     public void Runtime_outputs_are_read_only_from_outside(Type owner, string name)
     {
         var property = owner.GetProperty(name, BindingFlags.Public | BindingFlags.Instance);

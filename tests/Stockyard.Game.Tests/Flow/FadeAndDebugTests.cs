@@ -1,3 +1,6 @@
+using Stockyard.Content;
+using Stockyard.Content.Scenes;
+using Stockyard.Engine.Hosting;
 using Stockyard.Engine.Input;
 using Stockyard.Game.Core;
 
@@ -51,5 +54,20 @@ public class FadeAndDebugTests
             Assert.Equal(-1, checkpoints.curCheckpointIndex);
             Assert.Equal(to == 3 ? 100f : 42f, PlayerManager.instance!.saveData!.curHealth);
         }
+    }
+
+    [Fact]
+    public void Stepping_past_the_last_level_that_exists_stays_put_and_keeps_the_checkpoint()
+    {
+        // the real build: the first level is the only one so far
+        var host = new HeadlessHost(SceneCatalog.All(), new HeadlessHostOptions { Configure = GameSetup.Configure });
+        host.Start(SceneCatalog.MovementTestIndex);
+        host.Step();
+        CheckpointManager.Instance!.curCheckpointIndex = 2;
+        var loads = host.World.Scenes.LoadCount;
+
+        host.Manual.Tap(KeyCode.F2);
+        host.Step(2);
+        Assert.Equal((SceneCatalog.MovementTestIndex, loads, 2), (host.World.Scenes.ActiveScene.BuildIndex, host.World.Scenes.LoadCount, CheckpointManager.Instance!.curCheckpointIndex));
     }
 }

@@ -93,6 +93,50 @@ public class MovementFeelTests
         Assert.True(rig.Movement.isGrounded);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Going_down_the_ramp_keeps_to_it_instead_of_flying_off_its_top(bool run)
+    {
+        var rig = new PlayerRig();
+        rig.Teleport(new Vector3(-8f, RampTop + 0.05f, 13f));
+        rig.Face(180f);
+        rig.Host.Manual.Hold(KeyCode.W);
+        if (run)
+        {
+            rig.Host.Manual.Hold(KeyCode.LeftShift);
+        }
+
+        int onRamp = 0, falling = 0;
+        Assert.True(rig.RunUntil(
+            () =>
+            {
+                if (rig.Position.Z is > 5.5f and < 10.5f)
+                {
+                    onRamp++;
+                    falling += rig.State == MoveType.Fall ? 1 : 0;
+                }
+
+                return rig.Position.Z < 4f;
+            },
+            5f));
+
+        Assert.True(falling * 5 < onRamp, $"falling {falling} of {onRamp} frames on the ramp");
+        Assert.True(rig.Movement.isGrounded);
+    }
+
+    [Fact]
+    public void Running_off_a_ledge_still_falls()
+    {
+        var rig = new PlayerRig();
+        rig.Teleport(new Vector3(-15f, 7.05f, 41f));
+        rig.Face(0f);
+        rig.Host.Manual.Hold(KeyCode.W);
+        rig.Host.Manual.Hold(KeyCode.LeftShift);
+        Assert.True(rig.RunUntil(() => rig.State == MoveType.Fall, 2f));
+        Assert.True(rig.Position.Y > 6f, $"fell only at {rig.Position}");
+    }
+
     [Fact]
     public void Backing_off_a_ladder_at_the_bottom_stops_climbing_and_walks_away()
     {

@@ -59,6 +59,26 @@ public class PlayerInputTests
     }
 
     [Fact]
+    public void A_body_that_walked_into_a_kill_zone_keeps_its_footing()
+    {
+        // death inside the physics step, before that step's floor contacts are handled
+        var level = Stockyard.Content.Levels.LevelFile.Parse("""
+            { "boxes": [ { "position": [0, -0.5, 0], "size": [40, 1, 40] } ],
+              "killzones": [ { "position": [0, 1, 3], "size": [2, 2, 1] } ] }
+            """, "kill.json");
+        var host = new Stockyard.Engine.Hosting.HeadlessHost(Stockyard.Content.Scenes.SceneCatalog.WithLevel(level),
+            new Stockyard.Engine.Hosting.HeadlessHostOptions { Configure = Stockyard.Content.GameSetup.Configure });
+        host.Start(Stockyard.Content.Scenes.SceneCatalog.MovementTestIndex);
+        host.RunFor(0.3f);
+        host.Manual.Hold(KeyCode.W);
+        Assert.True(host.RunUntil(() => Stockyard.Game.Player.Player.instance!.playerMovement!.IsMoveState(MoveType.Dead), 3f));
+        host.Manual.Release(KeyCode.W);
+
+        host.RunFor(1f);
+        Assert.True(Stockyard.Game.Player.Player.instance!.playerMovement!.isGrounded);
+    }
+
+    [Fact]
     public void Death_during_an_exit_lock_lands_once_the_lock_runs_out()
     {
         var rig = new PlayerRig();

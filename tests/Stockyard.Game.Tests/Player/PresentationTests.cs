@@ -102,7 +102,7 @@ public class PresentationTests
     {
         var rig = new PlayerRig();
         rig.Movement.aerialDuration = aerial;
-        rig.Movement.isGrounded = false;
+        rig.Movement.StopGrounded();
         rig.Movement.Land();
         var dip = rig.Player.firstPersonAnimator!.curShoulderAnimation!;
         Assert.Equal(AnimationType.Land, dip.animationType);
