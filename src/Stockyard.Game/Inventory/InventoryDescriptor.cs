@@ -16,16 +16,42 @@ public sealed class InventoryDescriptor : Component
     /// <summary>The item shown, or none.</summary>
     public Item? shownItem { get; private set; }
 
+    // the condition lines made so far, so passing over items again builds no text
+    private readonly Dictionary<int, string> conditions = [];
+
     public void SetDescription(Item item)
     {
+        if (ReferenceEquals(shownItem, item))
+        {
+            return;
+        }
+
         shownItem = item;
         var data = item.itemData;
+        if (!conditions.TryGetValue(data.itemCondition, out var condition))
+        {
+            condition = "Condition: " + data.itemCondition.ToString(CultureInfo.InvariantCulture);
+            conditions[data.itemCondition] = condition;
+        }
+
         Set(textTitle, data.itemName);
-        Set(textType, TypeName(data.itemType.ToString()));
+        Set(textType, TypeName(data.itemType));
         Set(textDescription, data.itemDecription);
-        Set(textCondition, "Condition: " + data.itemCondition.ToString(CultureInfo.InvariantCulture));
+        Set(textCondition, condition);
         backPanel?.SetActive(true);
     }
+
+    /// <summary>The display name of an item kind.</summary>
+    public static string TypeName(ItemType type) => type switch
+    {
+        ItemType.Weapon => "武器",
+        ItemType.Consumable => "消耗品",
+        ItemType.Armour => "盔甲",
+        ItemType.Ammunition => "弹药",
+        ItemType.Chip => "芯片",
+        ItemType.Keycard => "门禁卡",
+        _ => type.ToString(),
+    };
 
     public void ClearDescription()
     {

@@ -26,6 +26,7 @@ public sealed class InventoryHUD : Component
     public Inventory? inventory => linkedInventory;
 
     private Action? redraw;
+    private bool isOpen;
 
     // made on first use: the screen is built hidden, so Init can come before this view is created
     private Action Redraw => redraw ??= UpdateInventoryDisplay;
@@ -43,6 +44,12 @@ public sealed class InventoryHUD : Component
 
     public void Init(Inventory? playerInventory)
     {
+        // a view left behind by an earlier world never takes an inventory of a new one
+        if (playerInventory is not null && !ReferenceEquals(playerInventory.World, World))
+        {
+            return;
+        }
+
         DestroyIcons();
         Unlink();
         linkedInventory = playerInventory;
@@ -77,7 +84,9 @@ public sealed class InventoryHUD : Component
     public void UpdateInventoryDisplay()
     {
         DestroyIcons();
-        if (linkedInventory is null)
+
+        // a closed view draws nothing; opening rebuilds it
+        if (linkedInventory is null || !isOpen)
         {
             return;
         }
@@ -121,11 +130,17 @@ public sealed class InventoryHUD : Component
 
     public void Open()
     {
+        isOpen = true;
         (rootObject ?? SceneObject).SetActive(true);
         UpdateInventoryDisplay();
     }
 
-    public void Close() => (rootObject ?? SceneObject).SetActive(false);
+    public void Close()
+    {
+        isOpen = false;
+        DestroyIcons();
+        (rootObject ?? SceneObject).SetActive(false);
+    }
 
     /// <summary>The average of the centres of the cells the item occupies, in canvas units.</summary>
     public Vector2 SlotCentre(Item item)

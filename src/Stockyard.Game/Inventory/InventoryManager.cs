@@ -44,6 +44,7 @@ public sealed class InventoryManager : Component
     {
         inventoryUISelector?.OnClose();
         inventoryDescriptor?.ClearDescription();
+        playerHUD?.Close();
     }
 
     public void Open()

@@ -251,4 +251,33 @@ public class InventoryScreenTests
         Assert.Equal(InputStateType.Play, rig.State);
         Assert.True(controls.ActiveSelf);
     }
+
+    [Fact]
+    public void Frames_with_the_screen_open_and_an_item_on_the_pointer_allocate_nothing()
+    {
+        var rig = new InventoryScreenRig();
+        var bandage = rig.Give("Bandage");
+        rig.Give("First Aid Kit");
+        rig.Open();
+        rig.Click(rig.Icon(bandage));
+        Assert.NotNull(rig.Selector.heldItem);
+        var a = rig.ScreenPoint(rig.Cell(6));
+        var b = rig.ScreenPoint(rig.Cell(14));
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                rig.Flow.Mouse.MoveTo(Vector2.Lerp(a, b, (i % 10) / 10f));
+                rig.Flow.Host.Step();
+            }
+        }
+
+        Frames(30);
+        rig.Flow.World.Log.Capture = false;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(120);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        rig.Flow.World.Log.Capture = true;
+        Assert.Equal(0, allocated);
+    }
 }
