@@ -196,6 +196,28 @@ public class InventoryScreenTests
     }
 
     [Fact]
+    public void Enter_lifts_a_weapon_and_enter_on_a_focused_weapon_slot_assigns_it_there()
+    {
+        var rig = new InventoryScreenRig();
+        rig.Flow.Tap(KeyCode.F6);
+        rig.Flow.Tap(KeyCode.F6);
+        var pistol = rig.Grid.items.OfType<Weapon>().Last();
+        rig.Open();
+        rig.Flow.Tap(KeyCode.DownArrow);
+        rig.Flow.Tap(KeyCode.DownArrow);
+        Assert.Same(rig.Cell(2), UiSystem.GetOrCreate(rig.Flow.World).Selected);
+        Assert.Equal(pistol.itemData.itemName, rig.Screen.inventoryDescriptor!.textTitle!.Value);
+        rig.Flow.Tap(KeyCode.Return);
+        Assert.Same(pistol, rig.Selector.heldItem?.linkedItem);
+
+        rig.WeaponSlot(3).Select();
+        rig.Flow.Tap(KeyCode.Return);
+        Assert.Same(pistol, rig.Flow.Player.playerWeapons!.equippedWeapons[3]);
+        Assert.Null(rig.Selector.heldItem);
+        Assert.Equal([2], rig.SlotsOf(pistol));
+    }
+
+    [Fact]
     public void The_drop_key_throws_the_focused_item_out()
     {
         var rig = new InventoryScreenRig();
