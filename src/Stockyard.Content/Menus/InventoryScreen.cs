@@ -80,7 +80,10 @@ public static class InventoryScreen
         // the use button and its focus rim show and hide together
         var use = MenuWidgets.Fill(world, "Use", p);
         MenuWidgets.Button(world, use.Transform, "Use", 800f, () => root.GetComponent<InventoryUISelector>()?.UseItem(), 300f, -(PanelWidth / 2f) + 150f, 80f, 40f);
-        MenuWidgets.Label(world, p, "Click or Enter: pick up / place    Right click or E: use    R: drop", 800f, 26f, new Vector2(640f, 80f)).Color = Dim;
+        var hint = world.GetSystem<Display>()?.TouchControls == true
+            ? "Tap an item to pick it up, tap a cell to put it down"
+            : "Click or Enter: pick up / place    Right click or E: use    R: drop";
+        MenuWidgets.Label(world, p, hint, 800f, 26f, new Vector2(640f, 80f)).Color = Dim;
         MenuWidgets.Button(world, p, "Close", 800f, hide.Hide, 300f, (PanelWidth / 2f) - 150f, 80f, 40f);
 
         var selector = root.AddComponent<InventoryUISelector>(s => (s.descriptor, s.Use) = (descriptor, use));
