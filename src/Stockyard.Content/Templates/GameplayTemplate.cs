@@ -44,7 +44,6 @@ public static class GameplayTemplate
         root.AddComponent<CheckpointManager>();
         root.AddComponent<PlayerManager>(p => p.playerPrefab = PlayerTemplate.Template);
         root.AddComponent<HudManager>();
-        root.AddComponent<InventoryHUD>();
         root.AddComponent<HudHealthBar>();
         root.AddComponent<HudAmmoCounter>();
         root.AddComponent<PainOverlay>();
@@ -83,6 +82,8 @@ public static class GameplayTemplate
         var touch = MenuWidgets.Fill(world, "Touch controls", canvas.Transform);
         TouchControlSet.Create(world, touch.Transform, TouchControls.Buttons);
         touch.AddComponent<TouchControls>();
+
+        InventoryScreen.Build(world, canvas.Transform, root.GetComponent<HudManager>());
 
         var cover = MenuWidgets.Fill(world, "Fade cover", canvas.Transform, Color.Black);
         fade.fadeImage = cover.GetComponent<Image>();

@@ -7,15 +7,19 @@ namespace Stockyard.Game.Tests.Flow;
 internal sealed class MouseInput : IInputSource
 {
     private Vector2 position;
-    private bool down;
+    private readonly bool[] down = new bool[3];
 
     public void MoveTo(Vector2 point) => position = point;
 
-    public void Button(bool pressed) => down = pressed;
+    /// <summary>Button 0 is the left, 1 the right, 2 the middle.</summary>
+    public void Button(bool pressed, int button = 0) => down[button] = pressed;
 
     public void Poll(InputFeed feed, float runTime)
     {
         feed.SetPointer(position.X, position.Y);
-        feed.SetPointerButton(0, down);
+        for (var i = 0; i < down.Length; i++)
+        {
+            feed.SetPointerButton(i, down[i]);
+        }
     }
 }

@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Stockyard.Desktop.Tests.Flow;
+using Stockyard.Desktop.Tests.Launch;
+
+namespace Stockyard.Desktop.Tests.Window;
+
+/// <summary>The inventory screen in the real window, worked with the real pointer through X.</summary>
+[Collection(WindowTests.Collection)]
+public class InventoryWindowTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    [WindowFact]
+    public void Tab_opens_the_screen_a_click_lifts_the_pistol_a_click_on_a_cell_puts_it_there_and_tab_closes()
+    {
+        var problem = WindowFactAttribute.FindProblem();
+        Assert.True(problem is null, $"window tests need a display: {problem}");
+        var path = Path.Combine(Path.GetTempPath(), $"stockyard-inventory-window-{Environment.ProcessId}.jsonl");
+        var shot = Path.Combine(Path.GetTempPath(), $"stockyard-inventory-window-{Environment.ProcessId}.png");
+        try
+        {
+            using var game = GameProcess.Start(false, "--verbose", "--windowed", "--size", "1280x720", "--scene", "3", "--trace", path, "--frames", "100000", "--screenshot", shot);
+            Assert.True(game.WaitForLine("Scene 3 (Movement test) loaded", Patience), game.Output + game.Errors);
+            var window = XSession.FindWindow("Stockyard");
+            XSession.XDoTool("windowfocus", "--sync", window);
+
+            Assert.NotNull(WaitFor(path, p => (string?)p["inputState"] == "Play"));
+
+            // the testers' key hands out the claw (two cells, 0 and 1) and then the pistol (cell 2)
+            XSession.Tap("F6");
+            Assert.NotNull(WaitFor(path, p => Cell(p, 0) is not null));
+            XSession.Tap("F6");
+            var given = WaitFor(path, p => Cell(p, 2) is not null);
+            Assert.NotNull(given);
+            var (claw, pistol) = (Cell(given, 0), Cell(given, 2));
+
+            XSession.Tap("Tab");
+            Assert.NotNull(WaitFor(path, p => (string?)p["inputState"] == "Inventory"));
+
+            // at 1280×720 a cell's centre is 80 px apart; cell 2 is the first column's third, cell 9 the fourth column's first
+            Click(window, CellX(0), CellY(2), path);
+            Click(window, CellX(3), CellY(0), path);
+            var moved = WaitFor(path, p => Cell(p, 9) == pistol && Cell(p, 2) is null);
+            Assert.True(moved is not null, game.Output);
+            Assert.Equal(claw, Cell(moved, 0));
+
+            XSession.Tap("Tab");
+            Assert.NotNull(WaitFor(path, p => (string?)p["inputState"] == "Play"));
+            XSession.RequestClose(window);
+            Assert.Equal(0, game.WaitForExit(Patience));
+            Assert.DoesNotContain("error", game.Errors, StringComparison.OrdinalIgnoreCase);
+        }
+        finally
+        {
+            File.Delete(path);
+            File.Delete(shot);
+        }
+    }
+
+    private static float CellX(int column) => 640f + ((-604f + (column * 120f)) * 2f / 3f);
+
+    private static float CellY(int row) => 73.33f + ((176f + (row * 120f)) * 2f / 3f);
+
+    private static string? Cell(JsonNode player, int index) => (string?)player["inventory"]?[index];
+
+    /// <summary>The first traced player state that satisfies the condition, waiting on the game's trace.</summary>
+    private static JsonNode? WaitFor(string path, Func<JsonNode, bool> condition)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        var from = 0;
+        while (DateTime.UtcNow < deadline)
+        {
+            var lines = TraceLines.Lines(path);
+            for (; from < lines.Count; from++)
+            {
+                if (JsonNode.Parse(lines[from])?["player"] is JsonObject player && condition(player))
+                {
+                    return player;
+                }
+            }
+
+            Thread.Sleep(20);
+        }
+
+        return null;
+    }
+
+    /// <summary>Moves onto the point, lets a frame see it there, then clicks.</summary>
+    private static void Click(string window, float x, float y, string path)
+    {
+        XSession.XDoTool("mousemove", "--window", window, Px(x), Px(y));
+        var seen = TraceLines.Lines(path).Count;
+        Assert.NotNull(WaitFor(path, _ => TraceLines.Lines(path).Count > seen + 2));
+        XSession.XDoTool("click", "1");
+        seen = TraceLines.Lines(path).Count;
+        Assert.NotNull(WaitFor(path, _ => TraceLines.Lines(path).Count > seen + 2));
+    }
+
+    private static string Px(float v) => MathF.Round(v).ToString(CultureInfo.InvariantCulture);
+}
