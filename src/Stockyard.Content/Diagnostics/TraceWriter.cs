@@ -115,25 +115,6 @@ public sealed class TraceWriter : IDisposable
         json.WriteString("inputState", player.playerInput?.currentInputState?.inputStateType.ToString());
         json.WriteNumber("checkpoint", CheckpointManager.Instance?.curCheckpointIndex ?? -1);
 
-        // the grid cell by cell (down each column), the name of what lies there or null
-        json.WriteStartArray("inventory");
-        if (player.inventory is { } inventory)
-        {
-            var slots = inventory.inventorySlots;
-            for (var i = 0; i < slots.Count; i++)
-            {
-                if (slots[i].containedItem is { } item)
-                {
-                    json.WriteStringValue(item.itemData.itemName);
-                }
-                else
-                {
-                    json.WriteNullValue();
-                }
-            }
-        }
-
-        json.WriteEndArray();
         json.WriteEndObject();
         WriteInventory(player.inventory);
         var interact = player.playerInteract;

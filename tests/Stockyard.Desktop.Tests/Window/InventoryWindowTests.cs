@@ -25,7 +25,7 @@ public class InventoryWindowTests
             var window = XSession.FindWindow("Stockyard");
             XSession.XDoTool("windowfocus", "--sync", window);
 
-            Assert.NotNull(WaitFor(path, p => (string?)p["inputState"] == "Play"));
+            Assert.NotNull(WaitFor(path, p => (string?)p["player"]?["inputState"] == "Play"));
 
             // the testers' key hands out the claw (two cells, 0 and 1) and then the pistol (cell 2)
             XSession.Tap("F6");
@@ -36,7 +36,7 @@ public class InventoryWindowTests
             var (claw, pistol) = (Cell(given, 0), Cell(given, 2));
 
             XSession.Tap("Tab");
-            Assert.NotNull(WaitFor(path, p => (string?)p["inputState"] == "Inventory"));
+            Assert.NotNull(WaitFor(path, p => (string?)p["player"]?["inputState"] == "Inventory"));
 
             // at 1280×720 a cell's centre is 80 px apart; cell 2 is the first column's third, cell 9 the fourth column's first
             Click(window, CellX(0), CellY(2), path);
@@ -46,7 +46,7 @@ public class InventoryWindowTests
             Assert.Equal(claw, Cell(moved, 0));
 
             XSession.Tap("Tab");
-            Assert.NotNull(WaitFor(path, p => (string?)p["inputState"] == "Play"));
+            Assert.NotNull(WaitFor(path, p => (string?)p["player"]?["inputState"] == "Play"));
             XSession.RequestClose(window);
             Assert.Equal(0, game.WaitForExit(Patience));
             Assert.DoesNotContain("error", game.Errors, StringComparison.OrdinalIgnoreCase);
@@ -62,9 +62,9 @@ public class InventoryWindowTests
 
     private static float CellY(int row) => 73.33f + ((176f + (row * 120f)) * 2f / 3f);
 
-    private static string? Cell(JsonNode player, int index) => (string?)player["inventory"]?[index];
+    private static string? Cell(JsonNode frame, int index) => (string?)frame["inventory"]?["grid"]?[index];
 
-    /// <summary>The first traced player state that satisfies the condition, waiting on the game's trace.</summary>
+    /// <summary>The first traced frame with a player that satisfies the condition, waiting on the game's trace.</summary>
     private static JsonNode? WaitFor(string path, Func<JsonNode, bool> condition)
     {
         var deadline = DateTime.UtcNow + Patience;
@@ -74,9 +74,9 @@ public class InventoryWindowTests
             var lines = TraceLines.Lines(path);
             for (; from < lines.Count; from++)
             {
-                if (JsonNode.Parse(lines[from])?["player"] is JsonObject player && condition(player))
+                if (JsonNode.Parse(lines[from]) is JsonObject frame && frame["player"] is JsonObject && condition(frame))
                 {
-                    return player;
+                    return frame;
                 }
             }
 

@@ -1,3 +1,4 @@
+using Stockyard.Content.Audio;
 using Stockyard.Content.Scenes;
 using Stockyard.Engine.Input;
 using Stockyard.Game.Core;
@@ -31,6 +32,10 @@ public class SceneBuildTests
         }
 
         rig.Host.Step(10);
+
+        // the music made on a worker (by this scene or an earlier test's) is finished first: waiting on a clip
+        // still being made takes a lock that allocates
+        Assert.True(SpinWait.SpinUntil(() => GameSounds.Music.All(SoundLibrary.Game.IsMade), TimeSpan.FromSeconds(30)));
         var before = GC.GetAllocatedBytesForCurrentThread();
         rig.Host.Step(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
