@@ -2,6 +2,7 @@ using System.Numerics;
 using Stockyard.Content.Weapons;
 using Stockyard.Engine.Physics;
 using Stockyard.Game.Combat;
+using Stockyard.Game.Inventory;
 
 namespace Stockyard.Game.Tests.Interaction;
 
@@ -25,5 +26,22 @@ public class WeaponPickupTests
         Assert.Contains(weapon, rig.Player.inventory!.items);
         Assert.True(rig.Player.playerWeapons!.IsHotSwapAssigned(weapon, out _));
         Assert.DoesNotContain(hammer.Name, rig.Lit());
+
+        // thrown out from the grid, it lands in front and can be taken back once it rests
+        InventoryOperator.Instance!.DropItem(weapon);
+        Assert.DoesNotContain(weapon, rig.Player.inventory.items);
+        Assert.False(rig.Player.playerWeapons.IsHotSwapAssigned(weapon, out _));
+        var body = hammer.GetComponent<Rigidbody>()!;
+        Assert.True(rig.Host.RunUntil(() => body.Velocity.Length() < 0.05f && body.Position.Y < 0.3f, 5f));
+        rig.Stand(rig.Position, rig.Player.playerMovement!.Transform.EulerAngles.Y, 0f);
+        var head = rig.Interact.Transform.Position;
+        var toHammer = body.Position - head;
+        var yaw = MathF.Atan2(toHammer.X, toHammer.Z) * (180f / MathF.PI);
+        var pitch = MathF.Atan2(-toHammer.Y, new Vector2(toHammer.X, toHammer.Z).Length()) * (180f / MathF.PI);
+        rig.Stand(rig.Position, yaw, pitch);
+        Assert.Equal(hammer.Name, rig.Target);
+        rig.PressInteract();
+        rig.Host.Step(1);
+        Assert.Contains(weapon, rig.Player.inventory.items);
     }
 }
