@@ -23,6 +23,7 @@ public class InventoryBenchmark
     private Item bandage = null!;
     private Item round = null!;
     private GamePlayer player = null!;
+    private readonly List<AutoDestroy> sounds = [];
 
     [GlobalSetup]
     public void Setup()
@@ -48,6 +49,7 @@ public class InventoryBenchmark
     {
         var stored = round.PickupItem(player);
         InventoryOperator.Instance!.DropItem(round);
+        EndSounds();
         return stored;
     }
 
@@ -60,11 +62,24 @@ public class InventoryBenchmark
         var result = op.MoveItem(bandage, inventory, kit.occupiedSlots[0]).result;
         op.DropItem(kit);
         op.DropItem(bandage);
+        EndSounds();
         return result;
     }
 
     [Benchmark]
     public int CountCartridges() => inventory.GetItemCount(Tags.Bullet) + inventory.GetItemCount(Tags.Shell);
+
+    // a stored item clatters; in play its clip ends a moment later and the sound goes back to the pool,
+    // but no frame runs between calls here, so without this every call would take a new sound
+    private void EndSounds()
+    {
+        sounds.Clear();
+        host.World.FindObjectsOfType(sounds);
+        for (var i = 0; i < sounds.Count; i++)
+        {
+            sounds[i].EndNow();
+        }
+    }
 
     private Item Spawn(string name)
     {

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Stockyard.Content.Effects;
+using Stockyard.Content.Levels;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
 using Stockyard.Engine.Rendering;
 using Stockyard.Game.Combat;
 using Stockyard.Game.Core;
+using Stockyard.Game.Inventory;
 
 namespace Stockyard.Content.Weapons;
 
@@ -50,6 +52,10 @@ public static class WeaponTemplates
                 root.AddComponent<Rigidbody>(r => r.Mass = record.mass);
                 root.AddComponent<BoxCollider>(c => (c.Size, c.Center) = (Vector3.Max(model?.Size ?? Vector3.One, new Vector3(0.05f)), model?.Centre ?? Vector3.Zero));
                 root.AddComponent<ItemImpact>(i => i.sfxImpact = data.sfxImpact);
+
+                // a weapon lying in the world (one the player dropped) is picked up like any item
+                root.AddComponent<InteractableWeapon>();
+                InteractionKit.AddHighlight(root);
             }
 
             if (data.weaponType == WeaponType.Gun)
