@@ -27,7 +27,7 @@ public static class SceneCatalog
 
     /// <summary>The build index of every scene in <see cref="All"/>, for checking exits before the scenes are made.</summary>
     public static IReadOnlyList<int> BuildIndices { get; } =
-        [LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, MovementTestIndex, GalleryScene.Index, NavProvingGroundScene.Index];
+        [LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, MovementTestIndex, GalleryScene.Index, NavProvingGroundScene.Index, EnemyProvingGroundScene.Index];
 
     public static bool HasScene(int buildIndex) => BuildIndices.Contains(buildIndex);
 
@@ -35,7 +35,7 @@ public static class SceneCatalog
 
     /// <summary>Scenes for development only (galleries, test levels), at indices above the game's.</summary>
     public static IReadOnlyList<SceneDefinition> Development() =>
-        [new GalleryScene(), new NavProvingGroundScene(LoadLevel("levels/nav-proving-ground.json"))];
+        [new GalleryScene(), new NavProvingGroundScene(LoadLevel("levels/nav-proving-ground.json")), new EnemyProvingGroundScene(LoadLevel("levels/enemy-proving-ground.json"))];
 
     public static IReadOnlyList<SceneDefinition> All() => [.. Game(), .. Development()];
 

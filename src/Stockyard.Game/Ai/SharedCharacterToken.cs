@@ -1,0 +1,10 @@
+using Stockyard.Engine.BehaviourTrees;
+using Stockyard.Game.Player;
+
+namespace Stockyard.Game.Ai;
+
+/// <summary>A tree variable holding one CharacterToken.</summary>
+public sealed class SharedCharacterToken : SharedVariable<CharacterToken?>
+{
+    public static implicit operator SharedCharacterToken(CharacterToken? value) => new() { Value = value };
+}

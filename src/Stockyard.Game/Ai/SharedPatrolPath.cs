@@ -1,0 +1,10 @@
+using Stockyard.Engine.BehaviourTrees;
+using Stockyard.Game.Player;
+
+namespace Stockyard.Game.Ai;
+
+/// <summary>A tree variable holding one PatrolPath.</summary>
+public sealed class SharedPatrolPath : SharedVariable<PatrolPath?>
+{
+    public static implicit operator SharedPatrolPath(PatrolPath? value) => new() { Value = value };
+}
