@@ -89,7 +89,7 @@ public sealed class NPCHealth : CharacterHealth
         RaiseDeath();
     }
 
-    private BehaviourTreeRunner? Tree => npc?.behaviourTree;
+    private BehaviourTreeRunner? Tree => npc?.behaviourTree is { } tree && tree.Exists() ? tree : null;
 
     private static IEnumerator<Wait> StopTreeAfterTick(BehaviourTreeRunner tree)
     {
