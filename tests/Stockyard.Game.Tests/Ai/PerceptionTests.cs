@@ -58,4 +58,28 @@ public class PerceptionTests
         Assert.True(Vector3.Distance(heard, rig.PlayerBody.Position) < 3f, $"heard at {heard}");
         Assert.False(EnemyRig.Sense(butcher).characterTokens.Any(t => t.isVisible), "saw through the wall");
     }
+
+    // a sound of range 10: heard while its sphere comes within 15 m of the head
+    [Theory]
+    [InlineData(24f, 15f, true)]
+    [InlineData(25f, 15f, false)]
+    [InlineData(5f, 0f, false)]
+    public void A_sound_is_heard_when_its_sphere_reaches_within_the_listen_range(float away, float listenRange, bool heard)
+    {
+        var rig = new EnemyRig();
+        var guard = rig.Guard;
+        var sense = EnemyRig.Sense(guard);
+        sense.listenRange = listenRange;
+        rig.PlacePlayer(new Vector3(0f, 0.05f, 12f));
+        var head = guard.characterTransforms!.GetHeadTransform().Position;
+        var sound = rig.World.CreateObject("Test sound");
+        sound.Layer = Game.Core.Layers.Sound;
+        sound.Transform.Position = head + new Vector3(-away, 0f, 0f);
+        sound.AddComponent<Engine.Physics.SphereCollider>(c => (c.Radius, c.IsTrigger) = (10f, true));
+        rig.Host.RunFor(0.2f);
+
+        var token = EnemyRig.Investigate(guard);
+        Assert.Equal(heard, token.timeStamp > 0f);
+        Assert.Equal(heard ? sound.Transform.Position : Vector3.Zero, token.location);
+    }
 }
