@@ -1,5 +1,5 @@
-using Stockyard.Game.Ai;
 using Stockyard.Engine.BehaviourTrees;
+using Stockyard.Game.Ai;
 
 namespace Stockyard.Content.Assets;
 

@@ -1,5 +1,4 @@
 using Stockyard.Engine.BehaviourTrees;
-using Stockyard.Game.Player;
 
 namespace Stockyard.Game.Ai;
 
