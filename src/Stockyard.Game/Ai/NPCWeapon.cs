@@ -3,6 +3,7 @@ using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
 using Stockyard.Game.Combat;
 using Stockyard.Game.Core;
+using Stockyard.Game.Player;
 
 namespace Stockyard.Game.Ai;
 
@@ -98,7 +99,9 @@ public sealed class NPCWeapon : Component
             }
 
             var owner = target.GetDamageHandlerObject();
-            if (owner.Transform.Root == Transform.Root || struck.Contains(owner))
+            // the butchers do not hurt each other
+            if (owner.Transform.Root == Transform.Root || struck.Contains(owner)
+                || (npc is not null && owner.GetComponentInParent<Character>() is { } other && other.characterData.faction == npc.characterData.faction))
             {
                 continue;
             }
