@@ -88,6 +88,58 @@ public class AiTaskTests
         Assert.Same(farToken, sense.characterTokens[0]);
     }
 
+    [Theory]
+    [InlineData(1f, true, BehaviourState.Investigate)]
+    [InlineData(16f, false, BehaviourState.Idle)] // stamped 16 s ago: stale, cleared
+    [InlineData(0f, false, BehaviourState.Idle)] // a place never stamped is cleared too
+    public void IsInvestigate_holds_a_fresh_place_and_clears_a_stale_one(float age, bool holds, BehaviourState state)
+    {
+        var tree = Parse("""
+            { "name": "t",
+              "variables": { "BehaviourState": { "type": "BehaviourState", "value": "Idle" }, "investigate": { "type": "InvestigateToken" } },
+              "root": { "type": "IsInvestigate", "behaviorState": { "var": "BehaviourState" }, "investigateToken": { "var": "investigate" } } }
+            """);
+        Run(tree, 1200);
+        var token = tree.GetVariable<InvestigateToken?>("investigate")!.Value!;
+        token.location = new Vector3(3f, 0f, 4f);
+        token.timeStamp = age > 0f ? tree.Time - age : 0f;
+        Run(tree, 1);
+        Assert.Equal(holds ? TaskResult.Success : TaskResult.Failure, tree.Root.Result);
+        Assert.Equal(state, tree.GetVariable<BehaviourState>("BehaviourState")!.Value);
+        Assert.Equal(holds ? new Vector3(3f, 0f, 4f) : Vector3.Zero, token.location);
+    }
+
+    [Fact]
+    public void The_target_changes_only_when_another_reaches_full_aggro_first()
+    {
+        var tree = Parse("""
+            { "name": "t", "variables": { "target": { "type": "CharacterToken" } },
+              "root": { "type": "Sequence", "children": [
+                { "type": "Sense", "id": "sense" },
+                { "type": "AggroHandler", "sense": "sense", "characterToken": { "var": "target" } } ] } }
+            """);
+        var world = new World(seed: 1);
+        var sense = (Sense)tree.FindTask("sense")!;
+        var a = new CharacterToken { character = world.CreateObject("a").AddComponent<Character>(), aggro = 99f };
+        var b = new CharacterToken { character = world.CreateObject("b").AddComponent<Character>(), aggro = 100f };
+        sense.characterTokens.AddRange([b, a]);
+        var target = tree.GetVariable<CharacterToken?>("target")!;
+        Run(tree, 1);
+        Assert.Same(b, target.Value);
+
+        // a reaches 100 too but sorts second: no flip; once it leads, it takes over and b is kept as it was
+        a.aggro = 100f;
+        Run(tree, 1);
+        Assert.Same(b, target.Value);
+        sense.characterTokens.Reverse();
+        Run(tree, 1);
+        Assert.Same(a, target.Value);
+        Assert.Equal(100f, b.aggro);
+    }
+
+    private static BehaviourTree Parse(string json) =>
+        BehaviourTreeAsset.Parse(json, "t.json", TreeFiles.Registry).Instantiate(new GameRandom(1), new GameLog());
+
     private static void Run(BehaviourTree tree, int frames)
     {
         for (var i = 0; i < frames; i++)
