@@ -1,4 +1,5 @@
 using Stockyard.Engine.BehaviourTrees;
+using Stockyard.Game.Ai;
 
 namespace Stockyard.Content.Assets;
 
@@ -14,7 +15,7 @@ public static class TreeFiles
     private static readonly Lock Gate = new();
 
     /// <summary>The task and variable types tree files may name: the engine's, then the game's.</summary>
-    public static BehaviourTreeRegistry Registry { get; } = BehaviourTreeRegistry.CreateDefault();
+    public static BehaviourTreeRegistry Registry { get; } = AiTrees.Register(BehaviourTreeRegistry.CreateDefault());
 
     /// <summary>Every packaged tree file, as paths relative to content/.</summary>
     public static IEnumerable<string> All => ContentFiles.In(Folder).Where(p => p.EndsWith(".json", StringComparison.Ordinal));

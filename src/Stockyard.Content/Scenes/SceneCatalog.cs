@@ -29,7 +29,10 @@ public static class SceneCatalog
 
     /// <summary>The build index of every scene in <see cref="All"/>, for checking exits before the scenes are made.</summary>
     public static IReadOnlyList<int> BuildIndices { get; } =
-        [LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, MovementTestIndex, GalleryScene.Index, InteractionTestIndex, NavProvingGroundScene.Index];
+        [
+            LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, MovementTestIndex, GalleryScene.Index, InteractionTestIndex,
+            NavProvingGroundScene.Index, EnemyProvingGroundScene.Index,
+        ];
 
     public static bool HasScene(int buildIndex) => BuildIndices.Contains(buildIndex);
 
@@ -41,6 +44,7 @@ public static class SceneCatalog
             new GalleryScene(),
             new DataLevelScene(InteractionTestIndex, LoadLevel("levels/interaction-test.json")),
             new NavProvingGroundScene(LoadLevel("levels/nav-proving-ground.json")),
+            new EnemyProvingGroundScene(LoadLevel("levels/enemy-proving-ground.json")),
         ];
 
     /// <summary>The interaction proving ground: every item, a lever and its door, a shelf behind glass, a ledge for throwing.</summary>

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Stockyard.Content.Assets;
+using Stockyard.Content.Meshes;
+using Stockyard.Content.Weapons;
+using Stockyard.Engine.BehaviourTrees;
+using Stockyard.Engine.Core;
+using Stockyard.Engine.Navigation;
+using Stockyard.Engine.Physics;
+using Stockyard.Engine.Rendering;
+using Stockyard.Game.Ai;
+using Stockyard.Game.Combat;
+using Stockyard.Game.Core;
+using Stockyard.Game.Player;
+
+namespace Stockyard.Content.Templates;
+
+/// <summary>
+/// The pig butcher: a blocky pig-headed figure with glowing eyes and a claw hammer, a kinematic body the
+/// agent walks, a body and a head that take hits (the head twice as hard), and the butcher's tree.
+/// </summary>
+public static class EnemyTemplate
+{
+    public const float Height = 1.9f;
+    public const float Radius = 0.4f;
+    public const float HeadFactor = 2f;
+    public const string TreePath = "trees/pig-butcher.json";
+
+    private static readonly Material Skin = new("Butcher skin") { Color = new Color(0.72f, 0.48f, 0.46f) };
+    private static readonly Material Apron = new("Butcher apron") { Color = new Color(0.55f, 0.5f, 0.42f) };
+    private static readonly Material Snout = new("Butcher snout") { Color = new Color(0.86f, 0.58f, 0.58f) };
+    private static readonly Material Eyes = EyeMaterial();
+    private static readonly Material Hammer = new("Butcher hammer") { Color = new Color(0.35f, 0.33f, 0.32f) };
+
+    public static Template Template { get; } = new("PigButcher", Build);
+
+    private static Material EyeMaterial()
+    {
+        var m = new Material("Butcher eyes") { Color = new Color(1f, 0.3f, 0.1f), EmissionColor = new Color(1f, 0.25f, 0.05f), Unlit = true };
+        m.EnableKeyword(Material.EmissionKeyword);
+        return m;
+    }
+
+    private static void Build(SceneObject root)
+    {
+        var world = root.World;
+        root.Tag = Tags.Entity;
+        root.Layer = Layers.Character;
+
+        var feet = world.CreateObject("Base", root.Transform);
+        var centre = world.CreateObject("Centre", root.Transform);
+        centre.Transform.LocalPosition = new Vector3(0f, Height / 2f, 0f);
+        var head = world.CreateObject("Head", root.Transform);
+        head.Layer = Layers.Character;
+        head.Transform.LocalPosition = new Vector3(0f, Height - 0.25f, 0f);
+
+        root.AddComponent<CharacterTransforms>(t => (t.baseTransform, t.centreTransform, t.headTransform) = (feet.Transform, centre.Transform, head.Transform));
+        root.AddComponent<NavAgent>(a =>
+        {
+            (a.Speed, a.AngularSpeed, a.Acceleration) = (1.4f, 240f, 10f);
+            (a.Radius, a.Height, a.StoppingDistance) = (Radius, Height, 1.1f);
+        });
+        root.AddComponent<Rigidbody>(r => (r.IsKinematic, r.Mass) = (true, 80f));
+        root.AddComponent<NPCHealth>(h => (h.healthCur, h.healthMax) = (100f, 100f));
+        root.AddComponent<NPCPatrol>();
+        root.AddComponent<NPCAnimator>();
+        root.AddComponent<NPCWeapon>(w => w.weaponData = HammerData());
+        root.AddComponent<BehaviourTreeRunner>(r => (r.tree, r.labelHeight) = (TreeFiles.Load(TreePath), Height + 0.4f));
+        root.AddComponent<NPC>(n => n.characterData.faction = Game.Ai.Faction.Enemy);
+
+        var body = world.CreateObject("Torso", root.Transform);
+        body.Layer = Layers.Character;
+        body.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
+        body.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.7f, 1.6f, 0.45f));
+        body.AddComponent<NPCDamagable>();
+        body.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (MeshFactory.Box(new Vector3(0.7f, 1.1f, 0.45f)), Apron));
+        Part(root, "Legs", new Vector3(0f, 0.25f, 0f), new Vector3(0.55f, 0.5f, 0.35f), Skin);
+        Part(root, "Arm left", new Vector3(-0.45f, 1.05f, 0.05f), new Vector3(0.18f, 0.7f, 0.2f), Skin);
+        Part(root, "Arm right", new Vector3(0.45f, 1.05f, 0.05f), new Vector3(0.18f, 0.7f, 0.2f), Skin);
+        Part(root, "Hammer handle", new Vector3(0.5f, 0.75f, 0.25f), new Vector3(0.05f, 0.05f, 0.45f), Hammer);
+        Part(root, "Hammer head", new Vector3(0.5f, 0.75f, 0.5f), new Vector3(0.08f, 0.2f, 0.1f), Hammer);
+
+        head.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.5f, 0.5f, 0.5f));
+        head.AddComponent<NPCDamagable>(d => d.damageMulitplier = HeadFactor);
+        head.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (MeshFactory.Box(new Vector3(0.5f, 0.5f, 0.5f)), Skin));
+        Part(head, "Snout", new Vector3(0f, -0.06f, 0.3f), new Vector3(0.26f, 0.18f, 0.12f), Snout);
+        Part(head, "Ear left", new Vector3(-0.2f, 0.28f, 0f), new Vector3(0.12f, 0.1f, 0.06f), Skin);
+        Part(head, "Ear right", new Vector3(0.2f, 0.28f, 0f), new Vector3(0.12f, 0.1f, 0.06f), Skin);
+        Part(head, "Eye left", new Vector3(-0.11f, 0.08f, 0.255f), new Vector3(0.07f, 0.05f, 0.02f), Eyes);
+        Part(head, "Eye right", new Vector3(0.11f, 0.08f, 0.255f), new Vector3(0.07f, 0.05f, 0.02f), Eyes);
+    }
+
+    private static void Part(SceneObject parent, string name, Vector3 at, Vector3 size, Material material)
+    {
+        var part = parent.World.CreateObject(name, parent.Transform);
+        part.Transform.LocalPosition = at;
+        part.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (MeshFactory.Box(size), material));
+    }
+
+    private static WeaponData HammerData() =>
+        WeaponLibrary.Records.Values.First(r => r.weaponData.weaponId == WeaponId.ClawHammer).weaponData;
+}

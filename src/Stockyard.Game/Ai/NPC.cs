@@ -1,0 +1,46 @@
+using Stockyard.Engine.BehaviourTrees;
+using Stockyard.Engine.Navigation;
+using Stockyard.Game.Player;
+
+namespace Stockyard.Game.Ai;
+
+/// <summary>An enemy: gathers its parts and hands itself to its tree as the variable "NPC".</summary>
+public class NPC : Character
+{
+    public const string NpcVariable = "NPC";
+    public const string StateVariable = "BehaviourState";
+    public const string PassiveVariable = "isPassive";
+    public const string EvaluateEvent = "EvaluateBehaviour";
+
+    public NPCAnimator? npcAnimator { get; private set; }
+    public NPCWeapon? npcWeapon { get; private set; }
+    public NPCHealth? npcHealth { get; private set; }
+    public NavAgent? navAgent { get; private set; }
+    public BehaviourTreeRunner? behaviourTree { get; private set; }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        npcAnimator = SceneObject.GetComponentInChildren<NPCAnimator>(includeInactive: true);
+        npcWeapon = GetComponent<NPCWeapon>();
+        npcHealth = GetComponent<NPCHealth>();
+        navAgent = GetComponent<NavAgent>();
+        behaviourTree = GetComponent<BehaviourTreeRunner>();
+    }
+
+    protected override void OnStart()
+    {
+        behaviourTree?.TrySetValue<NPC?>(NpcVariable, this);
+    }
+
+    /// <summary>The tree's current state; Idle without a tree.</summary>
+    public BehaviourState State =>
+        behaviourTree is not null && behaviourTree.TryGetValue<BehaviourState>(StateVariable, out var state) ? state : BehaviourState.Idle;
+
+    /// <summary>Whether a script holds this enemy passive.</summary>
+    public bool IsPassive
+    {
+        get => behaviourTree is not null && behaviourTree.TryGetValue<bool>(PassiveVariable, out var passive) && passive;
+        set => behaviourTree?.TrySetValue(PassiveVariable, value);
+    }
+}

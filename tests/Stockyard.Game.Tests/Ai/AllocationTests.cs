@@ -1,0 +1,51 @@
+using System.Numerics;
+using Stockyard.Content.Templates;
+using Stockyard.Engine.Input;
+using Stockyard.Engine.Mathematics;
+using Stockyard.Game.Ai;
+
+namespace Stockyard.Game.Tests.Ai;
+
+public class AllocationTests
+{
+    [Fact]
+    public void Ten_enemies_perceiving_and_thinking_allocate_nothing_per_frame()
+    {
+        // passive, so none of them fights (a blow is a new hit record); they still walk their beats, see
+        // the player, hear the steps and keep their aggro
+        var rig = new EnemyRig();
+        var beat = rig.Butcher.GetComponent<NPCPatrol>()!.patrolPath;
+        var enemies = new List<NPC> { rig.Butcher, rig.Guard };
+        for (var i = 0; i < 8; i++)
+        {
+            var obj = rig.World.Instantiate(EnemyTemplate.Template, new Vector3(-12f + (i * 3f), 0f, -4f), Rotation.Euler(0f, 180f, 0f));
+            if (i % 2 == 0)
+            {
+                obj.GetComponent<NPCPatrol>()!.patrolPath = beat;
+            }
+
+            enemies.Add(obj.GetComponent<NPC>()!);
+        }
+
+        rig.Host.Step();
+        foreach (var enemy in enemies)
+        {
+            enemy.IsPassive = true;
+        }
+
+        rig.Host.Manual.Hold(KeyCode.A);
+        rig.Host.RunFor(4f);
+        Assert.Contains(enemies, e => EnemyRig.Sense(e).characterTokens.Any(t => t.isVisible));
+        Assert.Contains(enemies, e => e.State == BehaviourState.Patrol);
+
+        // a second more for the sound objects and paths in use to settle
+        rig.Host.RunFor(1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 180; i++)
+        {
+            rig.Host.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
