@@ -22,9 +22,14 @@ public sealed partial class NavSurface
         var cs = cells.CellSize;
         var cx = (int)MathF.Floor((point.X - cells.Origin.X) / cs);
         var cz = (int)MathF.Floor((point.Z - cells.Origin.Z) / cs);
-        var reach = (int)MathF.Ceiling(horizontal / cs) + 1;
+
+        // rings short of the grid or past its far side hold nothing (an infinite reach means anywhere)
+        long w = cells.Width, d = cells.Depth;
+        var first = Math.Max(0L, Math.Max(Math.Max(-cx, cx - w + 1), Math.Max(-cz, cz - d + 1)));
+        var beyond = Math.Max(Math.Max(cx, w - 1 - cx), Math.Max(cz, d - 1 - cz)) + 1L;
+        var reach = (long)Math.Min(Math.Ceiling(horizontal / cs) + 1.0, beyond);
         var best = float.MaxValue;
-        for (var ring = 0; ring <= reach; ring++)
+        for (var ring = first; ring <= reach; ring++)
         {
             // every column of a ring is at least (ring − 1) cells away across
             var near = MathF.Max(0f, (ring - 1) * cs);
@@ -33,20 +38,26 @@ public sealed partial class NavSurface
                 break;
             }
 
-            for (var z = cz - ring; z <= cz + ring; z++)
+            for (var z = Math.Max(cz - ring, 0L); z <= Math.Min(cz + ring, d - 1); z++)
             {
-                if (z < 0 || z >= cells.Depth)
+                if (z == cz - ring || z == cz + ring)
                 {
+                    for (var x = Math.Max(cx - ring, 0L); x <= Math.Min(cx + ring, w - 1); x++)
+                    {
+                        Consider((int)((z * w) + x), point, vertical, ref best, ref bestCell, ref bestColumn);
+                    }
+
                     continue;
                 }
 
-                var edge = z == cz - ring || z == cz + ring;
-                for (var x = cx - ring; x <= cx + ring; x += edge ? 1 : Math.Max(1, ring * 2))
+                if (cx - ring >= 0 && cx - ring < w)
                 {
-                    if (x >= 0 && x < cells.Width)
-                    {
-                        Consider((z * cells.Width) + x, point, vertical, ref best, ref bestCell, ref bestColumn);
-                    }
+                    Consider((int)((z * w) + cx - ring), point, vertical, ref best, ref bestCell, ref bestColumn);
+                }
+
+                if (ring > 0 && cx + ring >= 0 && cx + ring < w)
+                {
+                    Consider((int)((z * w) + cx + ring), point, vertical, ref best, ref bestCell, ref bestColumn);
                 }
             }
         }

@@ -155,6 +155,24 @@ public sealed class NavSurfaceTests
     }
 
     [Fact]
+    public void ANearestPointWithoutALimitIsFoundAndAnEmptySurfaceAnswersAtOnce()
+    {
+        // callers ask "anywhere on the surface" with an infinite or a huge distance
+        var surface = new NavFixture().Floor().Build();
+        Assert.True(surface.SamplePosition(new Vector3(30f, 0f, 0f), float.PositiveInfinity, out var hit));
+        Assert.InRange(hit.Position.X, 9.4f, 9.6f);
+        Assert.True(surface.SamplePosition(new Vector3(30f, 0f, 0f), 1e9f, out hit));
+        Assert.InRange(hit.Position.X, 9.4f, 9.6f);
+        Assert.True(surface.SamplePosition(new Vector3(1e6f, 0f, -1e6f), float.PositiveInfinity, out hit));
+        Assert.Equal(new Vector3(9.6f, 0f, -9.6f), hit.Position, new Vector3Comparer(0.05f));
+
+        // nothing to find: the search stops at the grid's edge instead of ringing out to the distance
+        var empty = NavSurface.Build(new NavGeometry());
+        Assert.False(empty.SamplePosition(Vector3.Zero, 1e6f, out _));
+        Assert.False(empty.SamplePosition(Vector3.Zero, float.PositiveInfinity, out _));
+    }
+
+    [Fact]
     public void RaycastStopsAtTheWallAndPassesInTheOpen()
     {
         var surface = new NavFixture().Floor().Box(new Vector3(0f, 1f, 0f), new Vector3(0.4f, 2f, 6f)).Build();
