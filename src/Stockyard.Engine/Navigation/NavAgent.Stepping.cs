@@ -40,7 +40,7 @@ public sealed partial class NavAgent
             velocity = Vector3.Zero;
             return;
         }
-        var speed = MathX.MoveTowards(Horizontal(velocity), desired.Length(), Acceleration * dt);
+        var speed = MathX.MoveTowards(Horizontal(velocity), desired.Length(), MathF.Max(Acceleration, 0f) * dt);
         var heading = desired.LengthSquared() > 1e-8f ? Vector3.Normalize(desired) : Flat(velocity);
         velocity = heading * speed;
         if (speed <= 1e-5f)
@@ -240,7 +240,7 @@ public sealed partial class NavAgent
         var speed = Speed;
         if (AutoBraking && corner == last)
         {
-            speed = MathF.Min(speed, MathF.Sqrt(2f * Acceleration * left));
+            speed = MathF.Min(speed, MathF.Sqrt(2f * MathF.Max(Acceleration, 0f) * left));
         }
 
         // never step past the end

@@ -182,6 +182,38 @@ public sealed class NavAgentTests
         Assert.True(agent.Transform.Position.X > held.X);
     }
 
+    [Theory]
+    [InlineData("speed", float.NaN)]
+    [InlineData("speed", float.PositiveInfinity)]
+    [InlineData("angular", float.NaN)]
+    [InlineData("acceleration", float.NaN)]
+    [InlineData("acceleration", -4f)]
+    [InlineData("stopping", float.NaN)]
+    public void BadMovementSettingsNeverThrowOrLoseTheAgent(string setting, float value)
+    {
+        // settings come from behaviour data; a broken value keeps the agent where it can be found
+        var world = NavWorld();
+        var agent = Agent(world, new Vector3(-4f, 0f, 0f));
+        world.Step();
+        agent.SetDestination(new Vector3(4f, 0f, 0f));
+        world.Step(10);
+        Action<float> set = setting switch
+        {
+            "speed" => v => agent.Speed = v,
+            "angular" => v => agent.AngularSpeed = v,
+            "acceleration" => v => agent.Acceleration = v,
+            _ => v => agent.StoppingDistance = v,
+        };
+        set(value);
+
+        world.Step(120);
+        var p = agent.Transform.Position;
+        Assert.True(float.IsFinite(p.X + p.Y + p.Z) && float.IsFinite(agent.Velocity.X + agent.Velocity.Z), $"{p} {agent.Velocity}");
+        Assert.True(float.IsFinite(agent.Transform.Rotation.Y + agent.Transform.Rotation.W));
+        Assert.True(agent.IsOnNavMesh);
+        Assert.InRange(p.X, -4f, 4.01f);
+    }
+
     [Fact]
     public void ADestinationThatMovesIsFollowed()
     {
