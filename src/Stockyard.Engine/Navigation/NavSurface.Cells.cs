@@ -153,6 +153,65 @@ public sealed partial class NavSurface
         return true;
     }
 
+    /// <summary>
+    /// <see cref="Walk"/> from a point that may lie on a cell's edge or corner (a path corner always
+    /// does): a walk along that edge is clear when the cells on either side of it allow it, so when
+    /// the first cell's side stops it, the cells across the edge are tried as well.
+    /// </summary>
+    internal bool WalkFromEdge(ref int cell, ref int column, ref Vector3 from, Vector3 to, out Vector3 stop, out Vector3 normal)
+    {
+        var (firstCell, firstColumn, start) = (cell, column, from);
+        if (!Walk(ref cell, ref column, from, to, out stop, out normal))
+        {
+            return false;
+        }
+
+        const float near = 0.01f;
+        var cs = cells.CellSize;
+        var fx = ((start.X - cells.Origin.X) / cs) - (firstColumn % cells.Width);
+        var fz = ((start.Z - cells.Origin.Z) / cs) - (firstColumn / cells.Width);
+        var sideX = fx < near ? 0 : fx > 1f - near ? 2 : -1;
+        var sideZ = fz < near ? 3 : fz > 1f - near ? 1 : -1;
+        var bestDistance = Horizontal(start, stop);
+        for (var k = 0; k < 3; k++)
+        {
+            // across the x edge, across the z edge, across the corner
+            var across = k switch
+            {
+                0 => sideX >= 0 ? cells.Link(firstCell, sideX) : NavCells.None,
+                1 => sideZ >= 0 ? cells.Link(firstCell, sideZ) : NavCells.None,
+                _ => sideX >= 0 && sideZ >= 0 ? Diagonal(firstCell, sideX, sideZ) : NavCells.None,
+            };
+            if (across < 0 || !cells.Usable(across))
+            {
+                continue;
+            }
+
+            var acrossColumn = firstColumn + (k != 1 ? NavCells.Dx[sideX] : 0) + (k != 0 ? NavCells.Dz[sideZ] * cells.Width : 0);
+            var point = ClampToCell(across, acrossColumn, start) with { Y = start.Y };
+            var (c, col) = (across, acrossColumn);
+            var blocked = Walk(ref c, ref col, point, to, out var s, out var n);
+            if (!blocked || Horizontal(point, s) > bestDistance)
+            {
+                (cell, column, from, stop, normal, bestDistance) = (c, col, point, s, n, Horizontal(point, s));
+                if (!blocked)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private int Diagonal(int cell, int sideX, int sideZ)
+    {
+        var viaX = cells.Link(cell, sideX);
+        var d = viaX >= 0 && cells.Usable(viaX) ? cells.Link(viaX, sideZ) : NavCells.None;
+        var viaZ = cells.Link(cell, sideZ);
+        return d >= 0 ? d : viaZ >= 0 && cells.Usable(viaZ) ? cells.Link(viaZ, sideX) : NavCells.None;
+    }
+
     /// <summary>Moves over the surface, sliding along edges instead of stopping at them.</summary>
     internal Vector3 Slide(ref int cell, ref int column, Vector3 from, Vector3 to)
     {

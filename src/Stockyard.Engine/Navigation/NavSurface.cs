@@ -144,7 +144,7 @@ public sealed partial class NavSurface
             return true;
         }
 
-        var blocked = Walk(ref cell, ref column, from, end, out var stop, out var normal);
+        var blocked = WalkFromEdge(ref cell, ref column, ref from, end, out var stop, out var normal);
         var position = new Vector3(stop.X, cells.SampleHeight(cell, column, stop.X, stop.Z), stop.Z);
         hit = new NavHit(position, normal, Horizontal(from, stop));
         return blocked;

@@ -184,6 +184,24 @@ public sealed class NavSurfaceTests
         Assert.Equal(6f, hit.Position.X, 0.01f);
     }
 
+    [Theory]
+    [InlineData(-0.4f, 2.4f, 2.4f, 2.4f)]
+    [InlineData(2.4f, 2.4f, -0.4f, 2.4f)]
+    [InlineData(-0.4f, -0.4f, 2.4f, -0.4f)]
+    [InlineData(2.4f, -0.4f, -0.4f, -0.4f)]
+    [InlineData(-0.4f, -0.4f, -0.4f, 2.4f)]
+    [InlineData(-0.4f, 2.4f, -0.4f, -0.4f)]
+    [InlineData(2.4f, -0.4f, 2.4f, 2.4f)]
+    [InlineData(2.4f, 2.4f, 2.4f, -0.4f)]
+    public void AWalkAlongTheEdgeOfTheSurfaceIsClear(float x0, float z0, float x1, float z1)
+    {
+        // corner to corner along each side of a box, the agent's radius away: where a path's legs run
+        var surface = new NavFixture().Floor().Box(new Vector3(1f, 1f, 1f), new Vector3(2f, 2f, 2f)).Build();
+
+        Assert.False(surface.Raycast(new Vector3(x0, 0f, z0), new Vector3(x1, 0f, z1), out var hit), $"stopped at {hit.Position}");
+        Assert.Equal(new Vector3(x1, 0f, z1), hit.Position, new Vector3Comparer(0.01f));
+    }
+
     [Fact]
     public void RandomPointsStayReachableAndWithinTheRadius()
     {
