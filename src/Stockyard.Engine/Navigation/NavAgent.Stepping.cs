@@ -9,6 +9,7 @@ public sealed partial class NavAgent
     private const float ArriveSlack = 0.01f;
     private Vector3 push;
     private bool moving;
+    private float blockedTimer;
 
     internal void Step(NavSurface surface, float dt)
     {
@@ -54,8 +55,30 @@ public sealed partial class NavAgent
 
         // what really happened: an edge in the way takes that part of the speed
         var moved = new Vector3(planned.X - position.X, 0f, planned.Z - position.Z);
+        Blocked(speed * dt, Horizontal(moved), dt);
         velocity = moved / dt;
         moving = true;
+    }
+
+    /// <summary>
+    /// Pressed into an edge off its path (shoved by a crowd, or cutting a bend) the straight way to
+    /// the next corner stays shut: after a moment the agent plans again from where it stands.
+    /// </summary>
+    private void Blocked(float wanted, float got, float dt)
+    {
+        if (!HasPath || wanted < 1e-4f || got > wanted * 0.25f)
+        {
+            blockedTimer = 0f;
+            return;
+        }
+
+        blockedTimer += dt;
+        if (blockedTimer > 0.2f)
+        {
+            blockedTimer = 0f;
+            PathPending = true;
+            lastPlanTime = float.NegativeInfinity;
+        }
     }
 
     /// <summary>Pushes overlapping agents apart; the one on its way gives more ground than one standing still.</summary>

@@ -215,7 +215,8 @@ public sealed partial class NavSurface
     /// <summary>Moves over the surface, sliding along edges instead of stopping at them.</summary>
     internal Vector3 Slide(ref int cell, ref int column, Vector3 from, Vector3 to)
     {
-        if (!Walk(ref cell, ref column, from, to, out var stop, out var normal))
+        // an agent walking along a cell edge may go on beside the cell ahead when that one is closed
+        if (!WalkFromEdge(ref cell, ref column, ref from, to, out var stop, out var normal))
         {
             return new Vector3(stop.X, cells.SampleHeight(cell, column, stop.X, stop.Z), stop.Z);
         }

@@ -159,6 +159,53 @@ public sealed class NavAgentTests
     }
 
     [Fact]
+    public void AgentsSentAboutAYardOfBoxesAllArriveAndStayOnTheSurface()
+    {
+        // path legs run along cell edges beside boxes: an agent on such an edge must not stall there
+        var world = NavWorld(30f);
+        var random = new Random(3);
+        for (var i = 0; i < 25; i++)
+        {
+            var size = new Vector3(0.3f + ((float)random.NextDouble() * 3f), 2f, 0.3f + ((float)random.NextDouble() * 3f));
+            Solid(world, "Box", new Vector3(random.Next(-12, 12), 1f, random.Next(-12, 12)), size);
+        }
+
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 12; i++)
+        {
+            agents.Add(Agent(world, new Vector3(-13f + i, 0f, -13f)));
+        }
+
+        world.Step();
+        var surface = NavigationSystem.For(world).Surface!;
+        var goals = new Vector3[agents.Count];
+        for (var round = 0; round < 6; round++)
+        {
+            for (var i = 0; i < agents.Count; i++)
+            {
+                Assert.True(surface.TryRandomPoint(agents[i].Transform.Position, 25f, new GameRandom((round * 100) + i), out goals[i]));
+                agents[i].SetDestination(goals[i]);
+            }
+
+            for (var f = 0; f < 60 * 30 && agents.Any(a => a.HasPath || a.PathPending); f++)
+            {
+                world.Step();
+                foreach (var a in agents)
+                {
+                    Assert.True(surface.SamplePosition(a.Transform.Position, 0.02f, out _), $"round {round}: {a.Transform.Position} is off the surface");
+                }
+            }
+
+            for (var i = 0; i < agents.Count; i++)
+            {
+                var a = agents[i];
+                Assert.False(a.HasPath || a.PathPending, $"round {round}: agent {i} stalled at {a.Transform.Position}, {a.RemainingDistance:0.0} m short of {goals[i]} st {a.SteeringTarget} v {a.Velocity} {string.Join(" ", a.Path.Corners)}");
+                Assert.True(Vector3.Distance(a.Transform.Position, goals[i]) < 1.5f, $"round {round}: agent {i} stopped at {a.Transform.Position}, not {goals[i]}");
+            }
+        }
+    }
+
+    [Fact]
     public void StoppingBrakesOnThePathAndAZeroVelocityHaltsAtOnce()
     {
         var world = NavWorld();
