@@ -370,6 +370,35 @@ public sealed class NavAgentTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void AMovingObstacleRecutsTheSurfaceWithoutAllocatingOnceWarm()
+    {
+        // a gate that slides to and fro is carved again every quarter metre
+        var world = NavWorld();
+        var gate = Solid(world, "Gate", new Vector3(0f, 1.25f, 0f), new Vector3(0.3f, 2.5f, 2f));
+        gate.AddComponent<NavObstacle>();
+        var agent = Agent(world, new Vector3(-6f, 0f, 0f));
+        world.Step();
+        var surface = NavigationSystem.For(world).Surface!;
+        void Swing(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                gate.Transform.Position = new Vector3(MathF.Sin(i * 0.05f) * 4f, 1.25f, 0f);
+                world.Step();
+            }
+        }
+
+        Swing(300);
+        var version = surface.Version;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Swing(300);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(surface.Version > version + 20, $"re-cut {surface.Version - version} times");
+        Assert.NotNull(agent);
+    }
+
     private static World NavWorld(float size = 20f)
     {
         var world = TestWorld.Create();
