@@ -51,7 +51,7 @@ public sealed partial class NavAgent
         }
 
         var target = position + (velocity * dt);
-        planned = surface.Slide(ref cell, ref column, position, target);
+        planned = surface.Mover.Slide(ref cell, ref column, position, target);
 
         // what really happened: an edge in the way takes that part of the speed
         var moved = new Vector3(planned.X - position.X, 0f, planned.Z - position.Z);
@@ -140,7 +140,7 @@ public sealed partial class NavAgent
 
         if (push.LengthSquared() > 1e-10f)
         {
-            planned = surface.Slide(ref cell, ref column, planned, planned + push);
+            planned = surface.Mover.Slide(ref cell, ref column, planned, planned + push);
         }
 
         var rotation = Transform.Rotation;

@@ -141,7 +141,7 @@ public sealed partial class NavAgent : Component
         }
 
         var from = Transform.Position;
-        var to = placedOn.Slide(ref cell, ref column, from, from + offset);
+        var to = placedOn.Mover.Slide(ref cell, ref column, from, from + offset);
         written = planned = to;
         Transform.Position = to;
     }
