@@ -81,55 +81,12 @@ public sealed partial class NavAgent
         }
     }
 
-    /// <summary>Pushes overlapping agents apart; the one on its way gives more ground than one standing still.</summary>
-    internal static void Separate(NavSurface surface, List<NavAgent> agents)
-    {
-        for (var i = 0; i < agents.Count; i++)
-        {
-            var a = agents[i];
-            if (a.placedOn != surface || a.cell < 0)
-            {
-                continue;
-            }
+    internal bool StandsOn(NavSurface surface) => placedOn == surface && cell >= 0;
 
-            for (var j = i + 1; j < agents.Count; j++)
-            {
-                var b = agents[j];
-                if (b.placedOn != surface || b.cell < 0 || MathF.Abs(a.planned.Y - b.planned.Y) > MathF.Max(a.Height, b.Height))
-                {
-                    continue;
-                }
+    /// <summary>Where the agent will stand this frame, before others push it.</summary>
+    internal Vector3 Planned => planned;
 
-                var dx = a.planned.X - b.planned.X;
-                var dz = a.planned.Z - b.planned.Z;
-                var reach = a.Radius + b.Radius;
-                var d2 = (dx * dx) + (dz * dz);
-                if (d2 >= reach * reach)
-                {
-                    continue;
-                }
-
-                var d = MathF.Sqrt(d2);
-                Vector3 away;
-                if (d > 1e-4f)
-                {
-                    away = new Vector3(dx / d, 0f, dz / d);
-                }
-                else
-                {
-                    // on the very same spot: split along a fixed direction per pair
-                    var angle = (i * 2.399f) + j;
-                    away = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
-                }
-
-                var wa = a.HasPath ? 1f : 0.25f;
-                var wb = b.HasPath ? 1f : 0.25f;
-                var overlap = reach - d;
-                a.push += away * (overlap * wa / (wa + wb));
-                b.push -= away * (overlap * wb / (wa + wb));
-            }
-        }
-    }
+    internal void Push(Vector3 offset) => push += offset;
 
     internal void Commit(NavSurface surface)
     {

@@ -140,7 +140,7 @@ public sealed class NavigationSystem : IEngineSystem
             agents[i].Step(s, dt);
         }
 
-        NavAgent.Separate(s, agents);
+        NavCrowd.Separate(s, agents);
         for (var i = 0; i < agents.Count; i++)
         {
             agents[i].Commit(s);
