@@ -78,6 +78,42 @@ public sealed class NavAgentTests
         Assert.Equal(NavPathStatus.Partial, path.Status);
     }
 
+    [Fact]
+    public void ADoorMadeOfPartsBlocksThroughItsPartsAndOpensTheWayWhenItDoes()
+    {
+        // the obstacle sits on the door's root; its leaf hangs from a hinge below it
+        var world = NavWorld();
+        Solid(world, "Wall south", new Vector3(0f, 1.25f, -5.75f), new Vector3(0.4f, 2.5f, 8.5f));
+        Solid(world, "Wall north", new Vector3(0f, 1.25f, 5.75f), new Vector3(0.4f, 2.5f, 8.5f));
+        var door = world.CreateObject("Door");
+        var obstacle = door.AddComponent<NavObstacle>();
+        var hinge = world.CreateObject("Hinge", door.Transform);
+        hinge.Transform.LocalPosition = new Vector3(0f, 0f, -1.5f);
+        var leaf = world.CreateObject("Leaf", hinge.Transform);
+        leaf.Layer = Layers.Level;
+        leaf.Transform.LocalPosition = new Vector3(0f, 1.25f, 1.5f);
+        leaf.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.1f, 2.5f, 3f));
+        world.Step();
+        var surface = NavigationSystem.For(world).Surface!;
+        var path = new NavPath();
+
+        Assert.True(surface.FindPath(new Vector3(-5f, 0f, 0f), new Vector3(5f, 0f, 0f), path));
+        Assert.Equal(NavPathStatus.Partial, path.Status);
+
+        obstacle.Blocking = false;
+        world.Step();
+        Assert.True(surface.FindPath(new Vector3(-5f, 0f, 0f), new Vector3(5f, 0f, 0f), path));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+
+        // swung open on its hinge and blocking again: the leaf along the wall, the doorway clear
+        hinge.Transform.LocalRotation = Rotation.Euler(0f, 90f, 0f);
+        obstacle.Blocking = true;
+        world.Step(2);
+        Assert.True(surface.FindPath(new Vector3(-5f, 0f, 0f), new Vector3(5f, 0f, 0f), path));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.True(surface.Raycast(new Vector3(1.5f, 0f, -3.5f), new Vector3(1.5f, 0f, 0f), out _), "the swung leaf does not block");
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(1.5f)]
