@@ -10,6 +10,7 @@ public sealed partial class NavAgent
     private Vector3 push;
     private bool moving;
     private float blockedTimer;
+    private bool endedPartial;
 
     internal void Step(NavSurface surface, float dt)
     {
@@ -158,13 +159,15 @@ public sealed partial class NavAgent
 
     private void Plan(NavSurface surface, Vector3 position)
     {
-        if (!PathPending || (HasPath && Time.Time - lastPlanTime < RepathInterval))
+        // at the end of a partial path the goal is still out of reach: asking again waits its turn too
+        if (!PathPending || ((HasPath || endedPartial) && Time.Time - lastPlanTime < RepathInterval))
         {
             return;
         }
 
         lastPlanTime = Time.Time;
         PathPending = false;
+        endedPartial = false;
         if (surface.FindPath(position, destination, path) && path.CornerCount > 0)
         {
             HasPath = true;
@@ -208,6 +211,7 @@ public sealed partial class NavAgent
         var left = remaining - StoppingDistance;
         if (left <= ArriveSlack || Stuck(remaining, dt))
         {
+            endedPartial = path.Status == NavPathStatus.Partial;
             ClearPath();
             return Vector3.Zero;
         }

@@ -113,6 +113,7 @@ public sealed partial class NavAgent : Component
     {
         ClearPath();
         PathPending = false;
+        endedPartial = false;
     }
 
     /// <summary>Puts the agent on the surface point nearest to <paramref name="position"/> (within 2 m), without a path.</summary>

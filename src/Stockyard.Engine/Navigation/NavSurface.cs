@@ -148,7 +148,14 @@ public sealed partial class NavSurface
     /// Both ends are snapped to the surface within a couple of metres; an unreachable goal gives a
     /// partial path to the nearest reachable point. False when no path could be made.
     /// </summary>
-    public bool FindPath(Vector3 start, Vector3 end, NavPath path) => search.Find(start, end, path);
+    public bool FindPath(Vector3 start, Vector3 end, NavPath path)
+    {
+        PathQueries++;
+        return search.Find(start, end, path);
+    }
+
+    /// <summary>Paths asked for so far (agents' plans included).</summary>
+    internal int PathQueries { get; private set; }
 
     /// <summary>
     /// Walks the surface in a straight line from <paramref name="start"/> toward <paramref name="end"/>:

@@ -312,6 +312,36 @@ public sealed class NavAgentTests
     }
 
     [Fact]
+    public void ChasingAnUnreachableTargetPlansAtTheRepathIntervalNotEveryFrame()
+    {
+        // the target stands on a crate too tall to climb: the agent waits at the nearest point, and
+        // a partial search reaches over the whole surface, so it is not run again every frame
+        var world = NavWorld();
+        Solid(world, "Crate", new Vector3(4f, 0.5f, 0f), new Vector3(2f, 1f, 2f));
+        var agent = Agent(world, new Vector3(-4f, 0f, 0f));
+        world.Step();
+        var surface = NavigationSystem.For(world).Surface!;
+        for (var i = 0; i < 180; i++)
+        {
+            agent.SetDestination(new Vector3(4f + (MathF.Sin(i * 0.1f) * 0.2f), 1f, 0f));
+            world.Step();
+        }
+
+        Assert.True(MathF.Abs(agent.Transform.Position.Y) < 0.01f && NavSurface.Horizontal(agent.Transform.Position, new Vector3(4f, 0f, 0f)) < 2f, $"{agent.Transform.Position}");
+        // the target keeps still: asked again every frame, the same unreachable goal
+        world.Step(60);
+        var queries = surface.PathQueries;
+        for (var i = 0; i < 120; i++)
+        {
+            agent.SetDestination(new Vector3(4f, 1f, 0f));
+            world.Step();
+        }
+
+        Assert.InRange(surface.PathQueries - queries, 1, 12);
+        Assert.True(NavSurface.Horizontal(agent.Transform.Position, new Vector3(4f, 0f, 0f)) < 2f, $"{agent.Transform.Position}");
+    }
+
+    [Fact]
     public void ANewDestinationAskedForJustBeforeArrivingIsNotLost()
     {
         var world = NavWorld();
