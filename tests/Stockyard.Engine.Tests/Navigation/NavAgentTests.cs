@@ -114,6 +114,22 @@ public sealed class NavAgentTests
         Assert.True(surface.Raycast(new Vector3(1.5f, 0f, -3.5f), new Vector3(1.5f, 0f, 0f), out _), "the swung leaf does not block");
     }
 
+    [Fact]
+    public void ObstaclesDestroyedWhereNoSurfaceIsBuiltAreLetGo()
+    {
+        // a scene without a walkable surface (a menu) must not keep the last level's doors alive
+        var world = TestWorld.Create();
+        var door = Solid(world, "Door", new Vector3(0f, 1.25f, 0f), new Vector3(0.2f, 2.5f, 3f));
+        door.AddComponent<NavObstacle>();
+        world.Step();
+        var system = NavigationSystem.For(world);
+        Assert.Equal(1, system.ObstacleCount);
+
+        world.Destroy(door);
+        world.Step(2);
+        Assert.Equal(0, system.ObstacleCount);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(1.5f)]
