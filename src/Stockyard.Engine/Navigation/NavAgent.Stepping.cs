@@ -84,6 +84,13 @@ public sealed partial class NavAgent
 
     internal bool StandsOn(NavSurface surface) => placedOn == surface && cell >= 0;
 
+    internal void LeaveSurface()
+    {
+        placedOn = null;
+        cell = -1;
+        velocity = Vector3.Zero;
+    }
+
     /// <summary>Where the agent will stand this frame, before others push it.</summary>
     internal Vector3 Planned => planned;
 

@@ -133,6 +133,12 @@ public sealed class NavigationSystem : IEngineSystem
         var s = surface;
         if (s is null)
         {
+            // the level's surface is gone: nobody stands on it any more
+            for (var i = 0; i < agents.Count; i++)
+            {
+                agents[i].LeaveSurface();
+            }
+
             return;
         }
 

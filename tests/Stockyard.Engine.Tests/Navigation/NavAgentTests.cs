@@ -115,6 +115,23 @@ public sealed class NavAgentTests
     }
 
     [Fact]
+    public void AnAgentWhoseSurfaceIsGoneIsOffTheSurface()
+    {
+        var world = NavWorld();
+        var agent = Agent(world, new Vector3(-4f, 0f, 0f));
+        world.Step();
+        agent.SetDestination(new Vector3(4f, 0f, 0f));
+        world.Step(10);
+        Assert.True(agent.IsOnNavMesh);
+
+        world.Destroy(world.Find("Level")!);
+        world.Step(2);
+        Assert.Null(NavigationSystem.For(world).Surface);
+        Assert.False(agent.IsOnNavMesh);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+    }
+
+    [Fact]
     public void ObstaclesDestroyedWhereNoSurfaceIsBuiltAreLetGo()
     {
         // a scene without a walkable surface (a menu) must not keep the last level's doors alive
