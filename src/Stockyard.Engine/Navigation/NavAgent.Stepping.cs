@@ -9,6 +9,8 @@ public sealed partial class NavAgent
     private const float ArriveSlack = 0.01f;
     private Vector3 push;
     private bool moving;
+    private float blockedTimer;
+    private bool endedPartial;
 
     internal void Step(NavSurface surface, float dt)
     {
@@ -40,7 +42,7 @@ public sealed partial class NavAgent
             velocity = Vector3.Zero;
             return;
         }
-        var speed = MathX.MoveTowards(Horizontal(velocity), desired.Length(), Acceleration * dt);
+        var speed = MathX.MoveTowards(Horizontal(velocity), desired.Length(), MathF.Max(Acceleration, 0f) * dt);
         var heading = desired.LengthSquared() > 1e-8f ? Vector3.Normalize(desired) : Flat(velocity);
         velocity = heading * speed;
         if (speed <= 1e-5f)
@@ -50,63 +52,49 @@ public sealed partial class NavAgent
         }
 
         var target = position + (velocity * dt);
-        planned = surface.Slide(ref cell, ref column, position, target);
+        planned = surface.Mover.Slide(ref cell, ref column, position, target);
 
         // what really happened: an edge in the way takes that part of the speed
         var moved = new Vector3(planned.X - position.X, 0f, planned.Z - position.Z);
+        Blocked(speed * dt, Horizontal(moved), dt);
         velocity = moved / dt;
         moving = true;
     }
 
-    /// <summary>Pushes overlapping agents apart; the one on its way gives more ground than one standing still.</summary>
-    internal static void Separate(NavSurface surface, List<NavAgent> agents)
+    /// <summary>
+    /// Pressed into an edge off its path (shoved by a crowd, or cutting a bend) the straight way to
+    /// the next corner stays shut: after a moment the agent plans again from where it stands.
+    /// </summary>
+    private void Blocked(float wanted, float got, float dt)
     {
-        for (var i = 0; i < agents.Count; i++)
+        if (!HasPath || wanted < 1e-4f || got > wanted * 0.25f)
         {
-            var a = agents[i];
-            if (a.placedOn != surface || a.cell < 0)
-            {
-                continue;
-            }
+            blockedTimer = 0f;
+            return;
+        }
 
-            for (var j = i + 1; j < agents.Count; j++)
-            {
-                var b = agents[j];
-                if (b.placedOn != surface || b.cell < 0 || MathF.Abs(a.planned.Y - b.planned.Y) > MathF.Max(a.Height, b.Height))
-                {
-                    continue;
-                }
-
-                var dx = a.planned.X - b.planned.X;
-                var dz = a.planned.Z - b.planned.Z;
-                var reach = a.Radius + b.Radius;
-                var d2 = (dx * dx) + (dz * dz);
-                if (d2 >= reach * reach)
-                {
-                    continue;
-                }
-
-                var d = MathF.Sqrt(d2);
-                Vector3 away;
-                if (d > 1e-4f)
-                {
-                    away = new Vector3(dx / d, 0f, dz / d);
-                }
-                else
-                {
-                    // on the very same spot: split along a fixed direction per pair
-                    var angle = (i * 2.399f) + j;
-                    away = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
-                }
-
-                var wa = a.HasPath ? 1f : 0.25f;
-                var wb = b.HasPath ? 1f : 0.25f;
-                var overlap = reach - d;
-                a.push += away * (overlap * wa / (wa + wb));
-                b.push -= away * (overlap * wb / (wa + wb));
-            }
+        blockedTimer += dt;
+        if (blockedTimer > 0.2f)
+        {
+            blockedTimer = 0f;
+            PathPending = true;
+            lastPlanTime = float.NegativeInfinity;
         }
     }
+
+    internal bool StandsOn(NavSurface surface) => placedOn == surface && cell >= 0;
+
+    internal void LeaveSurface()
+    {
+        placedOn = null;
+        cell = -1;
+        velocity = Vector3.Zero;
+    }
+
+    /// <summary>Where the agent will stand this frame, before others push it.</summary>
+    internal Vector3 Planned => planned;
+
+    internal void Push(Vector3 offset) => push += offset;
 
     internal void Commit(NavSurface surface)
     {
@@ -117,7 +105,7 @@ public sealed partial class NavAgent
 
         if (push.LengthSquared() > 1e-10f)
         {
-            planned = surface.Slide(ref cell, ref column, planned, planned + push);
+            planned = surface.Mover.Slide(ref cell, ref column, planned, planned + push);
         }
 
         var rotation = Transform.Rotation;
@@ -178,13 +166,15 @@ public sealed partial class NavAgent
 
     private void Plan(NavSurface surface, Vector3 position)
     {
-        if (!PathPending || (HasPath && Time.Time - lastPlanTime < RepathInterval))
+        // at the end of a partial path the goal is still out of reach: asking again waits its turn too
+        if (!PathPending || ((HasPath || endedPartial) && Time.Time - lastPlanTime < RepathInterval))
         {
             return;
         }
 
         lastPlanTime = Time.Time;
         PathPending = false;
+        endedPartial = false;
         if (surface.FindPath(position, destination, path) && path.CornerCount > 0)
         {
             HasPath = true;
@@ -228,6 +218,7 @@ public sealed partial class NavAgent
         var left = remaining - StoppingDistance;
         if (left <= ArriveSlack || Stuck(remaining, dt))
         {
+            endedPartial = path.Status == NavPathStatus.Partial;
             ClearPath();
             return Vector3.Zero;
         }
@@ -240,7 +231,7 @@ public sealed partial class NavAgent
         var speed = Speed;
         if (AutoBraking && corner == last)
         {
-            speed = MathF.Min(speed, MathF.Sqrt(2f * Acceleration * left));
+            speed = MathF.Min(speed, MathF.Sqrt(2f * MathF.Max(Acceleration, 0f) * left));
         }
 
         // never step past the end

@@ -28,17 +28,22 @@ public sealed partial class NavAgent : Component
     private float progressBest;
     private float progressTimer;
     private Rigidbody? body;
+    private float walkSpeed = 3.5f;
+    private float turnSpeed = 120f;
+    private float accel = 8f;
+    private float stopDistance;
 
-    public float Speed { get; set; } = 3.5f;
+    // movement settings come from behaviour data: a value that is not a number is ignored, as for Velocity
+    public float Speed { get => walkSpeed; set => walkSpeed = float.IsNaN(value) ? walkSpeed : value; }
 
     /// <summary>Degrees a second the agent turns toward where it walks.</summary>
-    public float AngularSpeed { get; set; } = 120f;
+    public float AngularSpeed { get => turnSpeed; set => turnSpeed = float.IsNaN(value) ? turnSpeed : value; }
 
-    /// <summary>Metres a second per second, speeding up and braking.</summary>
-    public float Acceleration { get; set; } = 8f;
+    /// <summary>Metres a second per second, speeding up and braking (below zero counts as zero).</summary>
+    public float Acceleration { get => accel; set => accel = float.IsNaN(value) ? accel : value; }
 
     /// <summary>The agent stops this far from its destination.</summary>
-    public float StoppingDistance { get; set; }
+    public float StoppingDistance { get => stopDistance; set => stopDistance = float.IsFinite(value) ? value : stopDistance; }
 
     /// <summary>How close other agents come (centre to edge).</summary>
     public float Radius { get; set; } = 0.4f;
@@ -108,6 +113,7 @@ public sealed partial class NavAgent : Component
     {
         ClearPath();
         PathPending = false;
+        endedPartial = false;
     }
 
     /// <summary>Puts the agent on the surface point nearest to <paramref name="position"/> (within 2 m), without a path.</summary>
@@ -136,7 +142,7 @@ public sealed partial class NavAgent : Component
         }
 
         var from = Transform.Position;
-        var to = placedOn.Slide(ref cell, ref column, from, from + offset);
+        var to = placedOn.Mover.Slide(ref cell, ref column, from, from + offset);
         written = planned = to;
         Transform.Position = to;
     }

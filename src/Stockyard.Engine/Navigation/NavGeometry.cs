@@ -65,7 +65,7 @@ public sealed class NavGeometry
 
     /// <summary>
     /// The static, solid colliders of a world on the given layers: no trigger, no rigid body on the
-    /// object or above it, no obstacle (those carve the surface while they block).
+    /// object or above it, no obstacle on it or above it (those carve the surface while they block).
     /// </summary>
     public static NavGeometry FromWorld(World world, LayerMask layers)
     {
@@ -85,7 +85,7 @@ public sealed class NavGeometry
     }
 
     internal static bool IsStatic(Collider c) =>
-        c.SceneObject.GetComponentInParent<Rigidbody>() is null && c.SceneObject.GetComponent<NavObstacle>() is null;
+        c.SceneObject.GetComponentInParent<Rigidbody>() is null && c.SceneObject.GetComponentInParent<NavObstacle>(includeInactive: true) is null;
 
     internal Bounds ComputeBounds()
     {

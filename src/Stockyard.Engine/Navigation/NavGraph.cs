@@ -15,6 +15,7 @@ internal sealed partial class NavGraph
     private readonly NavPortal[][] tilePortals;
     private readonly int[] tilePortalCount;
     private readonly Stack<int> freeRects = new();
+    private readonly HashSet<int> relink = [];
     private NavRect[] rects = new NavRect[256];
     private int rectCount;
     private int[] queue = new int[256];
@@ -70,7 +71,7 @@ internal sealed partial class NavGraph
     }
 
     /// <summary>Re-cuts the given tiles (after obstacles changed the cells' blocked flags).</summary>
-    public void Rebuild(IReadOnlyCollection<int> tiles)
+    public void Rebuild(HashSet<int> tiles)
     {
         foreach (var t in tiles)
         {
@@ -78,7 +79,7 @@ internal sealed partial class NavGraph
         }
 
         // portals of the neighbours face the new rectangles too
-        var relink = new HashSet<int>();
+        relink.Clear();
         foreach (var t in tiles)
         {
             relink.Add(t);

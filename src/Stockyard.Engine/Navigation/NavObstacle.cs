@@ -5,7 +5,7 @@ using Stockyard.Engine.Physics;
 namespace Stockyard.Engine.Navigation;
 
 /// <summary>
-/// Makes the colliders on its object block the walkable surface while <see cref="Blocking"/> is set
+/// Makes the colliders on its object and its children (up to another obstacle) block the walkable surface while <see cref="Blocking"/> is set
 /// and the component is enabled: a closed door or a lowered cage. Changing the flag or moving the
 /// object re-cuts only the tiles it covers. Its colliders are never part of the built surface.
 /// </summary>
@@ -46,12 +46,13 @@ public sealed class NavObstacle : Component
     /// <summary>The obstacle's boxes where it stands now.</summary>
     internal void Shapes(List<NavBox> into)
     {
+        // a door's leaf or a cage's bars often hang below the object that carries the obstacle
         colliders.Clear();
-        SceneObject.GetComponents(colliders);
+        SceneObject.GetComponentsInChildren(colliders);
         var any = false;
         foreach (var c in colliders)
         {
-            if (!c.Enabled || c.IsTrigger)
+            if (!c.IsActiveAndEnabled || c.IsTrigger || c.SceneObject.GetComponentInParent<NavObstacle>() != this)
             {
                 continue;
             }

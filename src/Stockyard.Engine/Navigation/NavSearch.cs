@@ -179,7 +179,7 @@ internal sealed class NavSearch(NavSurface surface)
                 }
                 else
                 {
-                    path.Add(surface.Nudge(left));
+                    path.Add(surface.Mover.Nudge(left));
                     apex = right = left;
                     apexIndex = rightIndex = leftIndex;
                     i = apexIndex;
@@ -196,7 +196,7 @@ internal sealed class NavSearch(NavSurface surface)
                 }
                 else
                 {
-                    path.Add(surface.Nudge(right));
+                    path.Add(surface.Mover.Nudge(right));
                     apex = left = right;
                     apexIndex = leftIndex = rightIndex;
                     i = apexIndex;

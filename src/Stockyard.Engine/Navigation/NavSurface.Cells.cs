@@ -22,9 +22,14 @@ public sealed partial class NavSurface
         var cs = cells.CellSize;
         var cx = (int)MathF.Floor((point.X - cells.Origin.X) / cs);
         var cz = (int)MathF.Floor((point.Z - cells.Origin.Z) / cs);
-        var reach = (int)MathF.Ceiling(horizontal / cs) + 1;
+
+        // rings short of the grid or past its far side hold nothing (an infinite reach means anywhere)
+        long w = cells.Width, d = cells.Depth;
+        var first = Math.Max(0L, Math.Max(Math.Max(-cx, cx - w + 1), Math.Max(-cz, cz - d + 1)));
+        var beyond = Math.Max(Math.Max(cx, w - 1 - cx), Math.Max(cz, d - 1 - cz)) + 1L;
+        var reach = (long)Math.Min(Math.Ceiling(horizontal / cs) + 1.0, beyond);
         var best = float.MaxValue;
-        for (var ring = 0; ring <= reach; ring++)
+        for (var ring = first; ring <= reach; ring++)
         {
             // every column of a ring is at least (ring − 1) cells away across
             var near = MathF.Max(0f, (ring - 1) * cs);
@@ -33,20 +38,26 @@ public sealed partial class NavSurface
                 break;
             }
 
-            for (var z = cz - ring; z <= cz + ring; z++)
+            for (var z = Math.Max(cz - ring, 0L); z <= Math.Min(cz + ring, d - 1); z++)
             {
-                if (z < 0 || z >= cells.Depth)
+                if (z == cz - ring || z == cz + ring)
                 {
+                    for (var x = Math.Max(cx - ring, 0L); x <= Math.Min(cx + ring, w - 1); x++)
+                    {
+                        Consider((int)((z * w) + x), point, vertical, ref best, ref bestCell, ref bestColumn);
+                    }
+
                     continue;
                 }
 
-                var edge = z == cz - ring || z == cz + ring;
-                for (var x = cx - ring; x <= cx + ring; x += edge ? 1 : Math.Max(1, ring * 2))
+                if (cx - ring >= 0 && cx - ring < w)
                 {
-                    if (x >= 0 && x < cells.Width)
-                    {
-                        Consider((z * cells.Width) + x, point, vertical, ref best, ref bestCell, ref bestColumn);
-                    }
+                    Consider((int)((z * w) + cx - ring), point, vertical, ref best, ref bestCell, ref bestColumn);
+                }
+
+                if (ring > 0 && cx + ring >= 0 && cx + ring < w)
+                {
+                    Consider((int)((z * w) + cx + ring), point, vertical, ref best, ref bestCell, ref bestColumn);
                 }
             }
         }
@@ -69,135 +80,6 @@ public sealed partial class NavSurface
         var x = Math.Clamp(point.X, x0 + inset, x0 + cs - inset);
         var z = Math.Clamp(point.Z, z0 + inset, z0 + cs - inset);
         return new Vector3(x, cells.SampleHeight(cell, column, x, z), z);
-    }
-
-    /// <summary>
-    /// Walks from <paramref name="from"/> (in <paramref name="cell"/>) straight toward <paramref name="to"/>
-    /// over usable cells; true when an edge stops it, with where and the edge's normal.
-    /// </summary>
-    internal bool Walk(ref int cell, ref int column, Vector3 from, Vector3 to, out Vector3 stop, out Vector3 normal)
-    {
-        var cs = cells.CellSize;
-        var dx = to.X - from.X;
-        var dz = to.Z - from.Z;
-        normal = Vector3.Zero;
-        var x = column % cells.Width;
-        var z = column / cells.Width;
-        var stepX = dx > 0f ? 1 : -1;
-        var stepZ = dz > 0f ? 1 : -1;
-        var nextX = cells.Origin.X + ((x + (stepX > 0 ? 1 : 0)) * cs);
-        var nextZ = cells.Origin.Z + ((z + (stepZ > 0 ? 1 : 0)) * cs);
-        var tMaxX = MathF.Abs(dx) > 1e-9f ? (nextX - from.X) / dx : float.PositiveInfinity;
-        var tMaxZ = MathF.Abs(dz) > 1e-9f ? (nextZ - from.Z) / dz : float.PositiveInfinity;
-        var tDeltaX = MathF.Abs(dx) > 1e-9f ? cs / MathF.Abs(dx) : float.PositiveInfinity;
-        var tDeltaZ = MathF.Abs(dz) > 1e-9f ? cs / MathF.Abs(dz) : float.PositiveInfinity;
-
-        // a millimetre short of the end counts as there: a path corner is exactly on an edge
-        var end = 1f - (1e-3f / MathF.Max(1e-6f, MathF.Sqrt((dx * dx) + (dz * dz))));
-        for (var guard = 0; guard < 100_000; guard++)
-        {
-            var alongX = tMaxX < tMaxZ;
-            var t = alongX ? tMaxX : tMaxZ;
-            if (t >= end)
-            {
-                stop = new Vector3(to.X, from.Y, to.Z);
-                return false;
-            }
-
-            var direction = alongX ? (stepX > 0 ? 2 : 0) : (stepZ > 0 ? 1 : 3);
-            var next = cells.Link(cell, direction);
-            if ((next < 0 || !cells.Usable(next)) && MathF.Abs(tMaxX - tMaxZ) * MathF.Sqrt((dx * dx) + (dz * dz)) < 1e-4f)
-            {
-                // through a corner exactly: the other way round may be open
-                alongX = !alongX;
-                direction = alongX ? (stepX > 0 ? 2 : 0) : (stepZ > 0 ? 1 : 3);
-                next = cells.Link(cell, direction);
-            }
-
-            if (next < 0 || !cells.Usable(next))
-            {
-                // stop just short of the edge
-                var back = MathF.Max(0f, t - (1e-3f / MathF.Max(1e-6f, MathF.Sqrt((dx * dx) + (dz * dz)))));
-                stop = new Vector3(from.X + (dx * back), from.Y, from.Z + (dz * back));
-                normal = alongX ? new Vector3(-stepX, 0f, 0f) : new Vector3(0f, 0f, -stepZ);
-                return true;
-            }
-
-            cell = next;
-            if (alongX)
-            {
-                x += stepX;
-                tMaxX += tDeltaX;
-            }
-            else
-            {
-                z += stepZ;
-                tMaxZ += tDeltaZ;
-            }
-
-            column = (z * cells.Width) + x;
-        }
-
-        stop = from;
-        return true;
-    }
-
-    /// <summary>Moves over the surface, sliding along edges instead of stopping at them.</summary>
-    internal Vector3 Slide(ref int cell, ref int column, Vector3 from, Vector3 to)
-    {
-        if (!Walk(ref cell, ref column, from, to, out var stop, out var normal))
-        {
-            return new Vector3(stop.X, cells.SampleHeight(cell, column, stop.X, stop.Z), stop.Z);
-        }
-
-        // what is left of the move, without the part into the edge
-        var rest = new Vector3(to.X - stop.X, 0f, to.Z - stop.Z);
-        rest -= normal * Vector3.Dot(rest, normal);
-        if (rest.LengthSquared() > 1e-10f)
-        {
-            Walk(ref cell, ref column, stop, stop + rest, out stop, out _);
-        }
-
-        return new Vector3(stop.X, cells.SampleHeight(cell, column, stop.X, stop.Z), stop.Z);
-    }
-
-    /// <summary>
-    /// Moves a path corner (on a grid corner at an obstacle's edge) a little into the open cells
-    /// around it, so walking through it never grazes the blocked cell.
-    /// </summary>
-    internal Vector3 Nudge(Vector3 point)
-    {
-        var cs = cells.CellSize;
-        var ix = (int)MathF.Round((point.X - cells.Origin.X) / cs);
-        var iz = (int)MathF.Round((point.Z - cells.Origin.Z) / cs);
-        var shift = Vector2.Zero;
-        for (var k = 0; k < 4; k++)
-        {
-            var x = ix - 1 + (k & 1);
-            var z = iz - 1 + (k >> 1);
-            if (x < 0 || z < 0 || x >= cells.Width || z >= cells.Depth)
-            {
-                continue;
-            }
-
-            var column = (z * cells.Width) + x;
-            for (var c = cells.ColumnStart[column]; c < cells.ColumnStart[column + 1]; c++)
-            {
-                if (cells.Usable(c) && MathF.Abs(cells.Height[c] - point.Y) <= Settings.MaxClimb + Settings.CellHeight)
-                {
-                    shift += new Vector2((k & 1) == 0 ? -1f : 1f, (k >> 1) == 0 ? -1f : 1f);
-                    break;
-                }
-            }
-        }
-
-        if (shift.LengthSquared() < 1e-6f)
-        {
-            return point;
-        }
-
-        shift = Vector2.Normalize(shift) * MathF.Min(0.03f, cs * 0.25f);
-        return new Vector3(point.X + shift.X, point.Y, point.Z + shift.Y);
     }
 
     private void Consider(int column, Vector3 point, float vertical, ref float best, ref int bestCell, ref int bestColumn)

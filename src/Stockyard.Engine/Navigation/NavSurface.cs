@@ -14,6 +14,7 @@ public sealed partial class NavSurface
     private readonly NavCells cells;
     private readonly NavGraph graph;
     private readonly NavSearch search;
+    private readonly NavCarver carver;
 
     private NavSurface(NavSettings settings, NavCells cells, NavGraph graph)
     {
@@ -21,6 +22,8 @@ public sealed partial class NavSurface
         this.cells = cells;
         this.graph = graph;
         search = new NavSearch(this);
+        Mover = new NavMover(this);
+        carver = new NavCarver(this);
         var size = new Vector3(cells.Width * cells.CellSize, 0f, cells.Depth * cells.CellSize);
         Bounds = new Bounds(cells.Origin, cells.Origin + size);
     }
@@ -54,6 +57,21 @@ public sealed partial class NavSurface
     internal NavCells Cells => cells;
 
     internal NavGraph Graph => graph;
+
+    internal NavMover Mover { get; }
+
+    /// <summary>Adds the tiles a box (grown by the agent radius) covers.</summary>
+    internal void TilesUnder(NavBox box, HashSet<int> tiles) => carver.TilesUnder(box, tiles);
+
+    /// <summary>Re-cuts the given tiles under the blocking boxes (obstacles), without building again.</summary>
+    internal void Carve(HashSet<int> tiles, List<NavBox> blockers)
+    {
+        if (tiles.Count > 0)
+        {
+            carver.Carve(tiles, blockers);
+            Version++;
+        }
+    }
 
     /// <summary>Builds a surface; an empty geometry gives an empty surface. Bad settings throw with a sentence.</summary>
     public static NavSurface Build(NavGeometry geometry, NavSettings? settings = null)
@@ -130,7 +148,14 @@ public sealed partial class NavSurface
     /// Both ends are snapped to the surface within a couple of metres; an unreachable goal gives a
     /// partial path to the nearest reachable point. False when no path could be made.
     /// </summary>
-    public bool FindPath(Vector3 start, Vector3 end, NavPath path) => search.Find(start, end, path);
+    public bool FindPath(Vector3 start, Vector3 end, NavPath path)
+    {
+        PathQueries++;
+        return search.Find(start, end, path);
+    }
+
+    /// <summary>Paths asked for so far (agents' plans included).</summary>
+    internal int PathQueries { get; private set; }
 
     /// <summary>
     /// Walks the surface in a straight line from <paramref name="start"/> toward <paramref name="end"/>:
@@ -144,7 +169,7 @@ public sealed partial class NavSurface
             return true;
         }
 
-        var blocked = Walk(ref cell, ref column, from, end, out var stop, out var normal);
+        var blocked = Mover.WalkFromEdge(ref cell, ref column, ref from, end, out var stop, out var normal);
         var position = new Vector3(stop.X, cells.SampleHeight(cell, column, stop.X, stop.Z), stop.Z);
         hit = new NavHit(position, normal, Horizontal(from, stop));
         return blocked;

@@ -40,6 +40,9 @@ public sealed class NavigationSystem : IEngineSystem
 
     public IReadOnlyList<NavAgent> Agents => agents;
 
+    /// <summary>Obstacles followed, switched-off ones included until their carving is lifted.</summary>
+    internal int ObstacleCount => obstacles.Count;
+
     /// <summary>Milliseconds the last surface build took.</summary>
     public double LastBuildMilliseconds { get; private set; }
 
@@ -130,6 +133,12 @@ public sealed class NavigationSystem : IEngineSystem
         var s = surface;
         if (s is null)
         {
+            // the level's surface is gone: nobody stands on it any more
+            for (var i = 0; i < agents.Count; i++)
+            {
+                agents[i].LeaveSurface();
+            }
+
             return;
         }
 
@@ -140,7 +149,7 @@ public sealed class NavigationSystem : IEngineSystem
             agents[i].Step(s, dt);
         }
 
-        NavAgent.Separate(s, agents);
+        NavCrowd.Separate(s, agents);
         for (var i = 0; i < agents.Count; i++)
         {
             agents[i].Commit(s);
@@ -184,7 +193,14 @@ public sealed class NavigationSystem : IEngineSystem
     private void UpdateObstacles()
     {
         var s = surface;
-        if (s is null || obstacles.Count == 0)
+        if (s is null)
+        {
+            // nothing carved to lift: switched-off obstacles go now (enabling one adds it again)
+            obstacles.RemoveAll(o => !o.IsActiveAndEnabled);
+            return;
+        }
+
+        if (obstacles.Count == 0)
         {
             return;
         }

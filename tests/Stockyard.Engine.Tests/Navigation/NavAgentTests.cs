@@ -78,6 +78,75 @@ public sealed class NavAgentTests
         Assert.Equal(NavPathStatus.Partial, path.Status);
     }
 
+    [Fact]
+    public void ADoorMadeOfPartsBlocksThroughItsPartsAndOpensTheWayWhenItDoes()
+    {
+        // the obstacle sits on the door's root; its leaf hangs from a hinge below it
+        var world = NavWorld();
+        Solid(world, "Wall south", new Vector3(0f, 1.25f, -5.75f), new Vector3(0.4f, 2.5f, 8.5f));
+        Solid(world, "Wall north", new Vector3(0f, 1.25f, 5.75f), new Vector3(0.4f, 2.5f, 8.5f));
+        var door = world.CreateObject("Door");
+        var obstacle = door.AddComponent<NavObstacle>();
+        var hinge = world.CreateObject("Hinge", door.Transform);
+        hinge.Transform.LocalPosition = new Vector3(0f, 0f, -1.5f);
+        var leaf = world.CreateObject("Leaf", hinge.Transform);
+        leaf.Layer = Layers.Level;
+        leaf.Transform.LocalPosition = new Vector3(0f, 1.25f, 1.5f);
+        leaf.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.1f, 2.5f, 3f));
+        world.Step();
+        var surface = NavigationSystem.For(world).Surface!;
+        var path = new NavPath();
+
+        Assert.True(surface.FindPath(new Vector3(-5f, 0f, 0f), new Vector3(5f, 0f, 0f), path));
+        Assert.Equal(NavPathStatus.Partial, path.Status);
+
+        obstacle.Blocking = false;
+        world.Step();
+        Assert.True(surface.FindPath(new Vector3(-5f, 0f, 0f), new Vector3(5f, 0f, 0f), path));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+
+        // swung open on its hinge and blocking again: the leaf along the wall, the doorway clear
+        hinge.Transform.LocalRotation = Rotation.Euler(0f, 90f, 0f);
+        obstacle.Blocking = true;
+        world.Step(2);
+        Assert.True(surface.FindPath(new Vector3(-5f, 0f, 0f), new Vector3(5f, 0f, 0f), path));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.True(surface.Raycast(new Vector3(1.5f, 0f, -3.5f), new Vector3(1.5f, 0f, 0f), out _), "the swung leaf does not block");
+    }
+
+    [Fact]
+    public void AnAgentWhoseSurfaceIsGoneIsOffTheSurface()
+    {
+        var world = NavWorld();
+        var agent = Agent(world, new Vector3(-4f, 0f, 0f));
+        world.Step();
+        agent.SetDestination(new Vector3(4f, 0f, 0f));
+        world.Step(10);
+        Assert.True(agent.IsOnNavMesh);
+
+        world.Destroy(world.Find("Level")!);
+        world.Step(2);
+        Assert.Null(NavigationSystem.For(world).Surface);
+        Assert.False(agent.IsOnNavMesh);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+    }
+
+    [Fact]
+    public void ObstaclesDestroyedWhereNoSurfaceIsBuiltAreLetGo()
+    {
+        // a scene without a walkable surface (a menu) must not keep the last level's doors alive
+        var world = TestWorld.Create();
+        var door = Solid(world, "Door", new Vector3(0f, 1.25f, 0f), new Vector3(0.2f, 2.5f, 3f));
+        door.AddComponent<NavObstacle>();
+        world.Step();
+        var system = NavigationSystem.For(world);
+        Assert.Equal(1, system.ObstacleCount);
+
+        world.Destroy(door);
+        world.Step(2);
+        Assert.Equal(0, system.ObstacleCount);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(1.5f)]
@@ -159,6 +228,53 @@ public sealed class NavAgentTests
     }
 
     [Fact]
+    public void AgentsSentAboutAYardOfBoxesAllArriveAndStayOnTheSurface()
+    {
+        // path legs run along cell edges beside boxes: an agent on such an edge must not stall there
+        var world = NavWorld(30f);
+        var random = new Random(3);
+        for (var i = 0; i < 25; i++)
+        {
+            var size = new Vector3(0.3f + ((float)random.NextDouble() * 3f), 2f, 0.3f + ((float)random.NextDouble() * 3f));
+            Solid(world, "Box", new Vector3(random.Next(-12, 12), 1f, random.Next(-12, 12)), size);
+        }
+
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 12; i++)
+        {
+            agents.Add(Agent(world, new Vector3(-13f + i, 0f, -13f)));
+        }
+
+        world.Step();
+        var surface = NavigationSystem.For(world).Surface!;
+        var goals = new Vector3[agents.Count];
+        for (var round = 0; round < 6; round++)
+        {
+            for (var i = 0; i < agents.Count; i++)
+            {
+                Assert.True(surface.TryRandomPoint(agents[i].Transform.Position, 25f, new GameRandom((round * 100) + i), out goals[i]));
+                agents[i].SetDestination(goals[i]);
+            }
+
+            for (var f = 0; f < 60 * 30 && agents.Any(a => a.HasPath || a.PathPending); f++)
+            {
+                world.Step();
+                foreach (var a in agents)
+                {
+                    Assert.True(surface.SamplePosition(a.Transform.Position, 0.02f, out _), $"round {round}: {a.Transform.Position} is off the surface");
+                }
+            }
+
+            for (var i = 0; i < agents.Count; i++)
+            {
+                var a = agents[i];
+                Assert.False(a.HasPath || a.PathPending, $"round {round}: agent {i} stalled at {a.Transform.Position}, {a.RemainingDistance:0.0} m short of {goals[i]} st {a.SteeringTarget} v {a.Velocity} {string.Join(" ", a.Path.Corners)}");
+                Assert.True(Vector3.Distance(a.Transform.Position, goals[i]) < 1.5f, $"round {round}: agent {i} stopped at {a.Transform.Position}, not {goals[i]}");
+            }
+        }
+    }
+
+    [Fact]
     public void StoppingBrakesOnThePathAndAZeroVelocityHaltsAtOnce()
     {
         var world = NavWorld();
@@ -182,6 +298,38 @@ public sealed class NavAgentTests
         Assert.True(agent.Transform.Position.X > held.X);
     }
 
+    [Theory]
+    [InlineData("speed", float.NaN)]
+    [InlineData("speed", float.PositiveInfinity)]
+    [InlineData("angular", float.NaN)]
+    [InlineData("acceleration", float.NaN)]
+    [InlineData("acceleration", -4f)]
+    [InlineData("stopping", float.NaN)]
+    public void BadMovementSettingsNeverThrowOrLoseTheAgent(string setting, float value)
+    {
+        // settings come from behaviour data; a broken value keeps the agent where it can be found
+        var world = NavWorld();
+        var agent = Agent(world, new Vector3(-4f, 0f, 0f));
+        world.Step();
+        agent.SetDestination(new Vector3(4f, 0f, 0f));
+        world.Step(10);
+        Action<float> set = setting switch
+        {
+            "speed" => v => agent.Speed = v,
+            "angular" => v => agent.AngularSpeed = v,
+            "acceleration" => v => agent.Acceleration = v,
+            _ => v => agent.StoppingDistance = v,
+        };
+        set(value);
+
+        world.Step(120);
+        var p = agent.Transform.Position;
+        Assert.True(float.IsFinite(p.X + p.Y + p.Z) && float.IsFinite(agent.Velocity.X + agent.Velocity.Z), $"{p} {agent.Velocity}");
+        Assert.True(float.IsFinite(agent.Transform.Rotation.Y + agent.Transform.Rotation.W));
+        Assert.True(agent.IsOnNavMesh);
+        Assert.InRange(p.X, -4f, 4.01f);
+    }
+
     [Fact]
     public void ADestinationThatMovesIsFollowed()
     {
@@ -194,6 +342,36 @@ public sealed class NavAgentTests
         RunUntil(world, () => !agent.HasPath && !agent.PathPending, 60 * 10);
 
         Assert.True(Vector3.Distance(agent.Transform.Position, new Vector3(-6f, 0f, 6f)) < 0.1f);
+    }
+
+    [Fact]
+    public void ChasingAnUnreachableTargetPlansAtTheRepathIntervalNotEveryFrame()
+    {
+        // the target stands on a crate too tall to climb: the agent waits at the nearest point, and
+        // a partial search reaches over the whole surface, so it is not run again every frame
+        var world = NavWorld();
+        Solid(world, "Crate", new Vector3(4f, 0.5f, 0f), new Vector3(2f, 1f, 2f));
+        var agent = Agent(world, new Vector3(-4f, 0f, 0f));
+        world.Step();
+        var surface = NavigationSystem.For(world).Surface!;
+        for (var i = 0; i < 180; i++)
+        {
+            agent.SetDestination(new Vector3(4f + (MathF.Sin(i * 0.1f) * 0.2f), 1f, 0f));
+            world.Step();
+        }
+
+        Assert.True(MathF.Abs(agent.Transform.Position.Y) < 0.01f && NavSurface.Horizontal(agent.Transform.Position, new Vector3(4f, 0f, 0f)) < 2f, $"{agent.Transform.Position}");
+        // the target keeps still: asked again every frame, the same unreachable goal
+        world.Step(60);
+        var queries = surface.PathQueries;
+        for (var i = 0; i < 120; i++)
+        {
+            agent.SetDestination(new Vector3(4f, 1f, 0f));
+            world.Step();
+        }
+
+        Assert.InRange(surface.PathQueries - queries, 1, 12);
+        Assert.True(NavSurface.Horizontal(agent.Transform.Position, new Vector3(4f, 0f, 0f)) < 2f, $"{agent.Transform.Position}");
     }
 
     [Fact]
@@ -289,6 +467,35 @@ public sealed class NavAgentTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void AMovingObstacleRecutsTheSurfaceWithoutAllocatingOnceWarm()
+    {
+        // a gate that slides to and fro is carved again every quarter metre
+        var world = NavWorld();
+        var gate = Solid(world, "Gate", new Vector3(0f, 1.25f, 0f), new Vector3(0.3f, 2.5f, 2f));
+        gate.AddComponent<NavObstacle>();
+        var agent = Agent(world, new Vector3(-6f, 0f, 0f));
+        world.Step();
+        var surface = NavigationSystem.For(world).Surface!;
+        void Swing(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                gate.Transform.Position = new Vector3(MathF.Sin(i * 0.05f) * 4f, 1.25f, 0f);
+                world.Step();
+            }
+        }
+
+        Swing(300);
+        var version = surface.Version;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Swing(300);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(surface.Version > version + 20, $"re-cut {surface.Version - version} times");
+        Assert.NotNull(agent);
     }
 
     private static World NavWorld(float size = 20f)

@@ -155,6 +155,24 @@ public sealed class NavSurfaceTests
     }
 
     [Fact]
+    public void ANearestPointWithoutALimitIsFoundAndAnEmptySurfaceAnswersAtOnce()
+    {
+        // callers ask "anywhere on the surface" with an infinite or a huge distance
+        var surface = new NavFixture().Floor().Build();
+        Assert.True(surface.SamplePosition(new Vector3(30f, 0f, 0f), float.PositiveInfinity, out var hit));
+        Assert.InRange(hit.Position.X, 9.4f, 9.6f);
+        Assert.True(surface.SamplePosition(new Vector3(30f, 0f, 0f), 1e9f, out hit));
+        Assert.InRange(hit.Position.X, 9.4f, 9.6f);
+        Assert.True(surface.SamplePosition(new Vector3(1e6f, 0f, -1e6f), float.PositiveInfinity, out hit));
+        Assert.Equal(new Vector3(9.6f, 0f, -9.6f), hit.Position, new Vector3Comparer(0.05f));
+
+        // nothing to find: the search stops at the grid's edge instead of ringing out to the distance
+        var empty = NavSurface.Build(new NavGeometry());
+        Assert.False(empty.SamplePosition(Vector3.Zero, 1e6f, out _));
+        Assert.False(empty.SamplePosition(Vector3.Zero, float.PositiveInfinity, out _));
+    }
+
+    [Fact]
     public void RaycastStopsAtTheWallAndPassesInTheOpen()
     {
         var surface = new NavFixture().Floor().Box(new Vector3(0f, 1f, 0f), new Vector3(0.4f, 2f, 6f)).Build();
@@ -164,6 +182,24 @@ public sealed class NavSurfaceTests
         Assert.Equal(-1f, hit.Normal.X);
         Assert.False(surface.Raycast(new Vector3(-6f, 0f, 6f), new Vector3(6f, 0f, 6f), out hit));
         Assert.Equal(6f, hit.Position.X, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(-0.4f, 2.4f, 2.4f, 2.4f)]
+    [InlineData(2.4f, 2.4f, -0.4f, 2.4f)]
+    [InlineData(-0.4f, -0.4f, 2.4f, -0.4f)]
+    [InlineData(2.4f, -0.4f, -0.4f, -0.4f)]
+    [InlineData(-0.4f, -0.4f, -0.4f, 2.4f)]
+    [InlineData(-0.4f, 2.4f, -0.4f, -0.4f)]
+    [InlineData(2.4f, -0.4f, 2.4f, 2.4f)]
+    [InlineData(2.4f, 2.4f, 2.4f, -0.4f)]
+    public void AWalkAlongTheEdgeOfTheSurfaceIsClear(float x0, float z0, float x1, float z1)
+    {
+        // corner to corner along each side of a box, the agent's radius away: where a path's legs run
+        var surface = new NavFixture().Floor().Box(new Vector3(1f, 1f, 1f), new Vector3(2f, 2f, 2f)).Build();
+
+        Assert.False(surface.Raycast(new Vector3(x0, 0f, z0), new Vector3(x1, 0f, z1), out var hit), $"stopped at {hit.Position}");
+        Assert.Equal(new Vector3(x1, 0f, z1), hit.Position, new Vector3Comparer(0.01f));
     }
 
     [Fact]
