@@ -5,6 +5,7 @@ using Stockyard.Engine.Animation;
 using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Mathematics;
+using Stockyard.Engine.Navigation;
 using Stockyard.Engine.Physics;
 using Stockyard.Engine.Rendering;
 using Stockyard.Game.Core;
@@ -50,6 +51,9 @@ public static class DoorKit
         var hinge = world.CreateObject("Hinge", root.Transform);
         hinge.Transform.LocalPosition = new Vector3(-width / 2f, 0f, 0f);
         Solid(world, hinge.Transform, "Leaf", new Vector3(width / 2f, height / 2f, 0f), new Vector3(width - 0.02f, height - 0.02f, LeafThickness), Leaf.Value);
+
+        // the leaf is carved out of the walkable surface, not built into it, so opening frees the doorway
+        hinge.AddComponent<NavObstacle>(o => o.Blocking = !open);
 
         root.AddComponent<Animator>(a => a.Controller = exit ? ExitSwing.Value : Swing.Value);
         if (exit)

@@ -1,6 +1,7 @@
 using Stockyard.Engine.Animation;
 using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Navigation;
 using Stockyard.Game.Core;
 
 namespace Stockyard.Game.Inventory;
@@ -19,9 +20,16 @@ public sealed class Door : Component, IActivate
     public AudioClip? sfxMove;
     public bool startOpen;
 
+    /// <summary>Keeps walkers out of the doorway while the door is shut.</summary>
+    public NavObstacle? obstacle;
+
     public bool isOpen { get; private set; }
 
-    protected override void OnCreate() => animator = GetComponent<Animator>();
+    protected override void OnCreate()
+    {
+        animator = GetComponent<Animator>();
+        obstacle = GetComponentInChildren<NavObstacle>();
+    }
 
     protected override void OnStart()
     {
@@ -52,6 +60,11 @@ public sealed class Door : Component, IActivate
 
         isOpen = open;
         animator?.SetBool(OpenParameter, open);
+        if (obstacle is not null)
+        {
+            obstacle.Blocking = !open;
+        }
+
         if (!quiet)
         {
             AudioManager.instance?.PlayClip(Transform, sfxMove, MixerGroups.Use, 8f, 1f, open ? 1f : 0.9f);

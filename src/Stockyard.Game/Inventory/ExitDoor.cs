@@ -1,6 +1,7 @@
 using Stockyard.Engine.Animation;
 using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Navigation;
 
 namespace Stockyard.Game.Inventory;
 
@@ -12,11 +13,22 @@ public sealed class ExitDoor : Component, IActivate
     public Animator? animator;
     public AudioSource? alarmSource;
 
-    protected override void OnCreate() => animator = GetComponent<Animator>();
+    /// <summary>Keeps walkers out of the doorway until the door opens.</summary>
+    public NavObstacle? obstacle;
+
+    protected override void OnCreate()
+    {
+        animator = GetComponent<Animator>();
+        obstacle = GetComponentInChildren<NavObstacle>();
+    }
 
     public void Activate(string activateMessage)
     {
         animator?.SetTrigger(OpenTrigger);
         alarmSource?.Play();
+        if (obstacle is not null)
+        {
+            obstacle.Blocking = false;
+        }
     }
 }

@@ -31,6 +31,15 @@ public class EnemyWindowTests
             var shown = WaitForFileLine(log, "AI debug view on", game);
             Flow.XSession.XDoTool("keyup", "F4");
             Assert.True(shown, File.ReadAllText(log));
+
+            // a few traced frames more, so the panels have been written and drawn before the last picture
+            var traced = TraceLines.Lines(trace).Count;
+            var deadline = DateTime.UtcNow + Patience;
+            while (TraceLines.Lines(trace).Count < traced + 3 && DateTime.UtcNow < deadline && !game.HasExited)
+            {
+                Thread.Sleep(20);
+            }
+
             Flow.XSession.RequestClose(window);
             Assert.Equal(0, game.WaitForExit(Patience));
 

@@ -4,6 +4,7 @@ using Stockyard.Engine.Core;
 
 namespace Stockyard.Engine.Tests.BehaviourTrees;
 
+[Collection(AllocationCollection.Name)]
 public class TreeRunnerTests
 {
     private const string Guard = """

@@ -3,6 +3,7 @@ using Stockyard.Engine.Core;
 
 namespace Stockyard.Engine.Tests.Core;
 
+[Collection(AllocationCollection.Name)]
 public class AllocationTests
 {
     private sealed class Busy : Component

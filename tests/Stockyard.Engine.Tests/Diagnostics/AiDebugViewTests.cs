@@ -8,6 +8,7 @@ using Stockyard.Engine.Rendering;
 
 namespace Stockyard.Engine.Tests.Diagnostics;
 
+[Collection(AllocationCollection.Name)]
 public sealed class AiDebugViewTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Stockyard.Engine.Physics;
 
 namespace Stockyard.Engine.Tests.Navigation;
 
+[Collection(AllocationCollection.Name)]
 public sealed class NavAgentTests
 {
     [Fact]

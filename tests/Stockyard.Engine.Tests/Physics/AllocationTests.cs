@@ -5,6 +5,7 @@ using Stockyard.Engine.Physics;
 
 namespace Stockyard.Engine.Tests.Physics;
 
+[Collection(AllocationCollection.Name)]
 public sealed class AllocationTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Stockyard.Engine.Animation;
 using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Input;
+using Stockyard.Engine.Navigation;
 using Stockyard.Engine.Rendering;
 using Stockyard.Game.Core;
 using Stockyard.Game.Inventory;
@@ -98,6 +99,24 @@ public class UseTests
         // any other message swings it the other way
         door.Activate(string.Empty);
         Assert.True(door.isOpen);
+    }
+
+    [Fact]
+    public void A_shut_door_keeps_walkers_out_of_its_doorway_and_opening_it_lets_them_through()
+    {
+        var rig = new InteractionRig();
+        var door = rig.Object("Inner door").GetComponent<Door>()!;
+        var surface = rig.World.FindObjectsOfType<WalkableSurface>().Single().Build()!;
+        var (near, far) = (new Vector3(0f, 0f, 10.5f), new Vector3(0f, 0f, 14f));
+        Assert.False(surface.IsReachable(near, far));
+
+        door.Activate(Door.OpenMessage);
+        rig.Host.RunFor(0.1f);
+        Assert.True(surface.IsReachable(near, far));
+
+        door.Activate(Door.CloseMessage);
+        rig.Host.RunFor(0.1f);
+        Assert.False(surface.IsReachable(near, far));
     }
 
     [Fact]
