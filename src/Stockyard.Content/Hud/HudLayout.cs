@@ -37,7 +37,7 @@ public static class HudLayout
         BuildMessage(world, canvas);
     }
 
-    /// <summary>The menu layer with its pointer, and the death panel, above the touch controls.</summary>
+    /// <summary>The menu layer with its pointer, and the death panel, above the touch controls and the fade cover.</summary>
     public static void BuildPanels(World world, Transform canvas, SceneObject managers)
     {
         var menu = MenuWidgets.Fill(world, "Menu", canvas, new Color(0.01f, 0.01f, 0.012f, 0.7f));

@@ -80,11 +80,13 @@ public static class GameplayTemplate
         var touch = MenuWidgets.Fill(world, "Touch controls", canvas.Transform);
         TouchControlSet.Create(world, touch.Transform, TouchControls.Buttons);
         touch.AddComponent<TouchControls>();
-        HudLayout.BuildPanels(world, canvas.Transform, root);
 
         var cover = MenuWidgets.Fill(world, "Fade cover", canvas.Transform, Color.Black);
         fade.fadeImage = cover.GetComponent<Image>();
         fade.fadeImage!.RaycastTarget = false;
+
+        // the menu and the death panel show over the cover, so dying as a level opens is seen
+        HudLayout.BuildPanels(world, canvas.Transform, root);
 
         PauseMenu.Build(world, canvas, pause);
     }
