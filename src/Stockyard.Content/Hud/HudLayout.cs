@@ -17,19 +17,20 @@ public static class HudLayout
     private static readonly Color BarBack = new(0.06f, 0.05f, 0.05f);
     private static readonly Color BarLoss = new(0.24f, 0.05f, 0.04f);
     private static readonly Color BarHealth = new(0.7f, 0.1f, 0.07f);
-    private static readonly Color PainTint = new(0.55f, 0f, 0f);
+    private static readonly Color PainTint = new(0.6f, 0f, 0f);
     private static readonly Color FlashTint = new(0.9f, 0.2f, 0.12f);
 
     /// <summary>The tints and the always-present widgets, beneath the touch controls.</summary>
     public static void BuildWidgets(World world, Transform canvas)
     {
         var pain = MenuWidgets.Fill(world, "Pain overlay", canvas, PainTint.WithAlpha(0f));
-        pain.GetComponent<Image>()!.RaycastTarget = false;
+        var painImage = pain.GetComponent<Image>()!;
+        (painImage.RaycastTarget, painImage.Sprite) = (false, new Sprite(VignetteTexture.Edges));
         pain.AddComponent<PainOverlay>();
 
         var flash = MenuWidgets.Fill(world, "Damage overlay", canvas, FlashTint.WithAlpha(0f));
         var flashImage = flash.GetComponent<Image>()!;
-        flashImage.RaycastTarget = false;
+        (flashImage.RaycastTarget, flashImage.Sprite) = (false, new Sprite(VignetteTexture.Edges));
         flash.AddComponent<DamageOverlay>(d => d.overlay = flashImage);
 
         BuildHealthBar(world, canvas);

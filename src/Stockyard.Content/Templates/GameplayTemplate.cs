@@ -49,6 +49,7 @@ public static class GameplayTemplate
         var fade = root.AddComponent<FadeManager>();
         root.AddComponent<DebugCommands>();
         root.AddComponent<WeaponDebugKeys>();
+        root.AddComponent<HudDebugKeys>();
         root.AddComponent<FPSManager>();
         root.AddComponent<ItemAtlas>(a => a.itemPrefabs = [.. ItemLibrary.Templates, .. WeaponLibrary.ItemTemplates]);
         root.AddComponent<InventoryOperator>();
