@@ -7,10 +7,12 @@ using Stockyard.Game.Hud;
 
 namespace Stockyard.Content.Hud;
 
-/// <summary>The head-up display on the HUD canvas: health and rounds top left (clear of the on-screen stick and keys), the tints, messages, the menu and the death panel.</summary>
+/// <summary>The head-up display on the HUD canvas, in drawing order: tints, (touch controls), the menu, health and rounds top left (clear of the on-screen stick and keys), messages, (the fade cover), the death panel.</summary>
 public static class HudLayout
 {
     public const string DeathTitle = "YOU DIED";
+    public const string RetryButton = "Death panel retry";
+    public const string HomeButton = "Death panel home";
 
     private static readonly Vector2 TopLeft = Vector2.Zero;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -20,8 +22,8 @@ public static class HudLayout
     private static readonly Color PainTint = new(0.6f, 0f, 0f);
     private static readonly Color FlashTint = new(0.9f, 0.2f, 0.12f);
 
-    /// <summary>The tints and the always-present widgets, beneath the touch controls.</summary>
-    public static void BuildWidgets(World world, Transform canvas)
+    /// <summary>The pain tint and the hit flash, beneath the touch controls.</summary>
+    public static void BuildTints(World world, Transform canvas)
     {
         var pain = MenuWidgets.Fill(world, "Pain overlay", canvas, PainTint.WithAlpha(0f));
         var painImage = pain.GetComponent<Image>()!;
@@ -32,14 +34,10 @@ public static class HudLayout
         var flashImage = flash.GetComponent<Image>()!;
         (flashImage.RaycastTarget, flashImage.Sprite) = (false, new Sprite(VignetteTexture.Edges));
         flash.AddComponent<DamageOverlay>(d => d.overlay = flashImage);
-
-        BuildHealthBar(world, canvas);
-        BuildAmmoCounter(world, canvas);
-        BuildMessage(world, canvas);
     }
 
-    /// <summary>The menu layer with its pointer, and the death panel, above the touch controls and the fade cover.</summary>
-    public static void BuildPanels(World world, Transform canvas, SceneObject managers)
+    /// <summary>The menu layer with its pointer, and above it the health, rounds and messages (which the inventory screen keeps in sight).</summary>
+    public static void BuildMenuAndReadouts(World world, Transform canvas, SceneObject managers)
     {
         var menu = MenuWidgets.Fill(world, "Menu", canvas, new Color(0.01f, 0.01f, 0.012f, 0.7f));
         var cursor = Element(world, "Cursor", menu.Transform, TopLeft, Vector2.Zero, new Vector2(36f, 36f));
@@ -47,7 +45,23 @@ public static class HudLayout
         cursor.AddComponent<MouseCursorIconLoader>();
         managers.AddComponent<HudManager>(m => m.rootObject = menu);
 
-        BuildDeathPanel(world, canvas);
+        BuildHealthBar(world, canvas);
+        BuildAmmoCounter(world, canvas);
+        BuildMessage(world, canvas);
+    }
+
+    /// <summary>The death panel, over the fade cover so a death as a level opens is seen.</summary>
+    public static void BuildDeathPanel(World world, Transform canvas)
+    {
+        var overlay = MenuWidgets.Fill(world, "Death overlay", canvas);
+        var panel = MenuWidgets.Fill(world, "Death panel", overlay.Transform, new Color(0.05f, 0f, 0f, 0.82f));
+        MenuWidgets.Label(world, panel.Transform, DeathTitle, 380f, 130f, new Vector2(1200f, 170f)).Color = new Color(0.78f, 0.1f, 0.07f);
+        // named apart from the pause menu's buttons of the same words
+        MenuWidgets.Button(world, panel.Transform, "Retry", 600f, () => DeathOverlay.Instance?.ResetGame()).SceneObject.Name = RetryButton;
+        MenuWidgets.Button(world, panel.Transform, "Home", 720f, () => DeathOverlay.Instance?.ResetHome()).SceneObject.Name = HomeButton;
+        panel.AddComponent<SelectOnShow>();
+        overlay.AddComponent<DeathOverlay>();
+        panel.SetActive(false);
     }
 
     private static void BuildHealthBar(World world, Transform canvas)
@@ -76,18 +90,6 @@ public static class HudLayout
         var obj = Element(world, "Game message", canvas, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1400f, 200f));
         var text = obj.AddComponent<Text>(t => (t.Value, t.FontSize, t.Alignment, t.Color, t.Wrap) = (string.Empty, 56f, TextAnchor.MiddleCenter, MenuWidgets.Ink.WithAlpha(0f), true));
         obj.AddComponent<GameMessage>(m => m.gameText = text);
-    }
-
-    private static void BuildDeathPanel(World world, Transform canvas)
-    {
-        var overlay = MenuWidgets.Fill(world, "Death overlay", canvas);
-        var panel = MenuWidgets.Fill(world, "Death panel", overlay.Transform, new Color(0.05f, 0f, 0f, 0.82f));
-        MenuWidgets.Label(world, panel.Transform, DeathTitle, 380f, 130f, new Vector2(1200f, 170f)).Color = new Color(0.78f, 0.1f, 0.07f);
-        MenuWidgets.Button(world, panel.Transform, "Retry", 600f, () => DeathOverlay.Instance?.ResetGame());
-        MenuWidgets.Button(world, panel.Transform, "Home", 720f, () => DeathOverlay.Instance?.ResetHome());
-        panel.AddComponent<SelectOnShow>();
-        overlay.AddComponent<DeathOverlay>();
-        panel.SetActive(false);
     }
 
     private static Image Image(World world, string name, Transform parent, Color color, Vector2 offset, Vector2 size)

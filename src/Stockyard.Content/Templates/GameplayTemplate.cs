@@ -75,19 +75,18 @@ public static class GameplayTemplate
         var tintImage = tint.GetComponent<Image>()!;
         tintImage.RaycastTarget = false;
         root.AddComponent<CameraOverlay>(o => (o.overlayObject, o.overlayImage) = (tint, tintImage));
-        HudLayout.BuildWidgets(world, canvas.Transform);
+        HudLayout.BuildTints(world, canvas.Transform);
 
         // the on-screen control set is the first child of the touch controls' object
         var touch = MenuWidgets.Fill(world, "Touch controls", canvas.Transform);
         TouchControlSet.Create(world, touch.Transform, TouchControls.Buttons);
         touch.AddComponent<TouchControls>();
+        HudLayout.BuildMenuAndReadouts(world, canvas.Transform, root);
 
         var cover = MenuWidgets.Fill(world, "Fade cover", canvas.Transform, Color.Black);
         fade.fadeImage = cover.GetComponent<Image>();
         fade.fadeImage!.RaycastTarget = false;
-
-        // the menu and the death panel show over the cover, so dying as a level opens is seen
-        HudLayout.BuildPanels(world, canvas.Transform, root);
+        HudLayout.BuildDeathPanel(world, canvas.Transform);
 
         PauseMenu.Build(world, canvas, pause);
     }

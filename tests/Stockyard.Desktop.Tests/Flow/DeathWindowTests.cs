@@ -29,9 +29,16 @@ public class DeathWindowTests
             var window = XSession.FindWindow("Stockyard");
             XSession.XDoTool("windowfocus", "--sync", window);
 
-            // Retry sits in the middle, 600 of 1080 units down
-            XSession.Click(window, 320, 200);
-            Assert.True(game.WaitForLines("Scene 3 (Pit) loaded", 2, Patience), game.Output);
+            // Retry sits in the middle, 600 of 1080 units down. The window lets go of the pointer on the frame
+            // after the death, and a click before that is not the menu's, so a slow frame may need a second one
+            var reloaded = false;
+            for (var i = 0; i < 5 && !reloaded; i++)
+            {
+                XSession.Click(window, 320, 200);
+                reloaded = game.WaitForLines("Scene 3 (Pit) loaded", 2, TimeSpan.FromSeconds(5));
+            }
+
+            Assert.True(reloaded, game.Output);
             Assert.True(game.WaitForLines("死亡", 2, Patience), game.Output);
 
             XSession.RequestClose(window);

@@ -1,3 +1,4 @@
+using Stockyard.Content.Hud;
 using Stockyard.Engine.Input;
 using Stockyard.Engine.Ui;
 using Stockyard.Game.Combat;
@@ -45,7 +46,7 @@ public class DeathPanelTests
         Assert.False(rig.Pause.isPause);
         Assert.True(panel.ActiveInHierarchy);
 
-        var retry = rig.Find<Button>("Retry button");
+        var retry = rig.Find<Button>(HudLayout.RetryButton);
         Assert.Same(retry, UiSystem.GetOrCreate(rig.World).Selected);
         Press(rig, retry, way);
 
@@ -70,7 +71,7 @@ public class DeathPanelTests
     {
         var rig = new FlowRig(3);
         Kill(rig);
-        var home = rig.Find<Button>("Home button");
+        var home = rig.Find<Button>(HudLayout.HomeButton);
         if (way == Way.Enter)
         {
             rig.Tap(KeyCode.DownArrow);
