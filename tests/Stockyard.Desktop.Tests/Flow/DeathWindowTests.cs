@@ -29,11 +29,12 @@ public class DeathWindowTests
             var window = XSession.FindWindow("Stockyard");
             XSession.XDoTool("windowfocus", "--sync", window);
 
-            // Retry sits in the middle, 600 of 1080 units down. The window lets go of the pointer on the frame
-            // after the death, and a click before that is not the menu's, so a slow frame may need a second one
+            // Retry sits in the middle, 600 of 1080 units down. Straight after an earlier window test a click on
+            // a window that has just opened is at times not seen, so focus it and click again until the level reloads
             var reloaded = false;
             for (var i = 0; i < 5 && !reloaded; i++)
             {
+                XSession.XDoTool("windowfocus", "--sync", window);
                 XSession.Click(window, 320, 200);
                 reloaded = game.WaitForLines("Scene 3 (Pit) loaded", 2, TimeSpan.FromSeconds(5));
             }

@@ -52,12 +52,20 @@ public class HudWidgetTests
         var bar = HudHealthBar.Instance!;
         rig.Tap(KeyCode.Tab);
         Assert.True(HudManager.instance!.IsOpen);
+
+        // the menu's own pointer follows the real one
+        var cursor = HudManager.instance.mouseCursor!;
+        rig.Mouse.MoveTo(new System.Numerics.Vector2(500f, 300f));
+        rig.Host.Step(2);
+        var rect = cursor.GetComponent<RectTransform>()!;
+        Assert.True(cursor.SceneObject.ActiveInHierarchy);
+        Assert.Equal(rect.Canvas!.ScreenToCanvasPoint(new System.Numerics.Vector2(500f, 300f)), rect.CanvasPosition);
         Hit(rig, 5f);
         rig.Host.RunFor(6f);
         Assert.Equal((FadeState.FadeOut, 1f), (bar.fadeState, bar.alphaCur));
 
         rig.Tap(KeyCode.Tab);
-        Assert.False(HudManager.instance.IsOpen);
+        Assert.False(HudManager.instance.IsOpen || cursor.SceneObject.ActiveInHierarchy);
         rig.Host.RunFor(0.3f);
         Assert.Equal((FadeState.IdleOut, 0f), (bar.fadeState, bar.alphaCur));
     }
