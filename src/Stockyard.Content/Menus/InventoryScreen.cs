@@ -34,7 +34,7 @@ public static class InventoryScreen
     /// <summary>The template of one item icon: its picture (or tile) and the tile's short name.</summary>
     public static Template IconTemplate { get; } = new("Inventory icon", BuildIcon);
 
-    /// <summary>Builds the screen (hidden) under <paramref name="parent"/> and makes it the HUD's menu layer.</summary>
+    /// <summary>Builds the screen (hidden) under <paramref name="parent"/>, the menu layer, as the menu's inventory page.</summary>
     public static SceneObject Build(World world, Transform parent, HudManager? hud)
     {
         foreach (var record in ItemLibrary.Records)
@@ -98,7 +98,7 @@ public static class InventoryScreen
         root.AddComponent<SelectOnShow>(s => s.First = slots[0]);
         if (hud is not null)
         {
-            hud.menuLayer = root;
+            hud.modeHuds = [root.GetComponent<InventoryManager>()];
         }
 
         root.SetActive(false);

@@ -1,4 +1,5 @@
 using Stockyard.Content.Audio;
+using Stockyard.Content.Hud;
 using Stockyard.Content.Items;
 using Stockyard.Content.Menus;
 using Stockyard.Content.Weapons;
@@ -43,15 +44,11 @@ public static class GameplayTemplate
         root.AddComponent<InputManager>();
         root.AddComponent<CheckpointManager>();
         root.AddComponent<PlayerManager>(p => p.playerPrefab = PlayerTemplate.Template);
-        root.AddComponent<HudManager>();
-        root.AddComponent<HudHealthBar>();
-        root.AddComponent<HudAmmoCounter>();
-        root.AddComponent<PainOverlay>();
-        root.AddComponent<DeathOverlay>();
         var pause = root.AddComponent<PauseManager>(p => p.mixer = mixer);
         var fade = root.AddComponent<FadeManager>();
         root.AddComponent<DebugCommands>();
         root.AddComponent<WeaponDebugKeys>();
+        root.AddComponent<HudDebugKeys>();
         root.AddComponent<FPSManager>();
         root.AddComponent<ItemAtlas>(a => a.itemPrefabs = [.. ItemLibrary.Templates, .. WeaponLibrary.ItemTemplates]);
         root.AddComponent<InventoryOperator>();
@@ -77,17 +74,21 @@ public static class GameplayTemplate
         var tintImage = tint.GetComponent<Image>()!;
         tintImage.RaycastTarget = false;
         root.AddComponent<CameraOverlay>(o => (o.overlayObject, o.overlayImage) = (tint, tintImage));
+        HudLayout.BuildTints(world, canvas.Transform);
 
         // the on-screen control set is the first child of the touch controls' object
         var touch = MenuWidgets.Fill(world, "Touch controls", canvas.Transform);
         TouchControlSet.Create(world, touch.Transform, TouchControls.Buttons);
         touch.AddComponent<TouchControls>();
+        HudLayout.BuildMenuAndReadouts(world, canvas.Transform, root);
 
-        InventoryScreen.Build(world, canvas.Transform, root.GetComponent<HudManager>());
+        var hud = root.GetComponent<HudManager>()!;
+        InventoryScreen.Build(world, hud.rootObject!.Transform, hud);
 
         var cover = MenuWidgets.Fill(world, "Fade cover", canvas.Transform, Color.Black);
         fade.fadeImage = cover.GetComponent<Image>();
         fade.fadeImage!.RaycastTarget = false;
+        HudLayout.BuildDeathPanel(world, canvas.Transform);
 
         PauseMenu.Build(world, canvas, pause);
     }

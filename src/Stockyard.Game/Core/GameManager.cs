@@ -81,6 +81,7 @@ public sealed class GameManager : Component
         HudAmmoCounter.Instance?.Init();
         PainOverlay.Instance?.Init();
         DeathOverlay.Instance?.Init();
+        DamageOverlay.Instance?.Init();
         PauseManager.Instance?.Init();
         if (FadeManager.Instance is { } fade)
         {

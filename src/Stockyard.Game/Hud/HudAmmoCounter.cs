@@ -1,15 +1,109 @@
-using Stockyard.Engine.Core;
+using System.Globalization;
+using Stockyard.Engine.Ui;
+using Stockyard.Game.Combat;
 
 namespace Stockyard.Game.Hud;
 
-/// <summary>A head-up display widget; it binds to the new player on every level load.</summary>
-public sealed class HudAmmoCounter : Component
+/// <summary>Rounds in the gun in hand and the matching cartridges carried; empty and gone for anything else.</summary>
+public sealed class HudAmmoCounter : HudWidget
 {
     public static HudAmmoCounter? Instance;
 
-    public bool Initialised { get; private set; }
+    public Text? textAmmoCur;
+    public Text? textAmmoReserve;
+    public Text? textDivider;
+    public Image? imagePanel;
 
-    protected override void OnCreate() => Instance = this;
+    public PlayerWeapons? playerWeapons { get; private set; }
 
-    public void Init() => Initialised = true;
+    private Action? update;
+    private Inventory.Inventory? inventory;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Instance = this;
+        update = UpdateCounter;
+    }
+
+    protected override void OnDestroy()
+    {
+        Unsubscribe();
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
+    public void Init()
+    {
+        Unsubscribe();
+        var player = Player.Player.instance;
+        playerWeapons = player?.playerWeapons;
+        inventory = player?.inventory;
+        if (playerWeapons is not null)
+        {
+            playerWeapons.OnWeaponChange += update;
+        }
+
+        if (inventory is not null)
+        {
+            inventory.OnInventoryChange += update;
+        }
+
+        UpdateCounter();
+    }
+
+    public void UpdateCounter()
+    {
+        if (ActiveGun is { } gun)
+        {
+            var reserve = inventory is { IsDestroyed: false } carried ? carried.GetItemCount(gun.weaponData.ammoType.ToString()) : 0;
+            SetTexts(gun.curAmmo.ToString(CultureInfo.InvariantCulture), reserve.ToString(CultureInfo.InvariantCulture), "|");
+            fadeState = FadeState.FadeIn;
+        }
+        else
+        {
+            SetTexts(string.Empty, string.Empty, string.Empty);
+            fadeState = FadeState.FadeOut;
+        }
+    }
+
+    public override bool CanFadeOut() => !(HudHealthBar.InventoryOpen && ActiveGun is not null);
+
+    private WeaponBallistic? ActiveGun =>
+        playerWeapons is { IsDestroyed: false } weapons && weapons.activeWeapon is WeaponBallistic { IsDestroyed: false } gun && gun.weaponData.weaponType == WeaponType.Gun
+            ? gun
+            : null;
+
+    private void SetTexts(string current, string reserve, string divider)
+    {
+        if (textAmmoCur is not null)
+        {
+            textAmmoCur.Value = current;
+        }
+
+        if (textAmmoReserve is not null)
+        {
+            textAmmoReserve.Value = reserve;
+        }
+
+        if (textDivider is not null)
+        {
+            textDivider.Value = divider;
+        }
+    }
+
+    private void Unsubscribe()
+    {
+        if (playerWeapons is not null)
+        {
+            playerWeapons.OnWeaponChange -= update;
+        }
+
+        if (inventory is not null)
+        {
+            inventory.OnInventoryChange -= update;
+        }
+    }
 }

@@ -1,15 +1,56 @@
-using Stockyard.Engine.Core;
+using Stockyard.Game.Combat;
 
 namespace Stockyard.Game.Hud;
 
-/// <summary>A head-up display widget; it binds to the new player on every level load.</summary>
-public sealed class PainOverlay : Component
+/// <summary>A red tint over the view that rises on every hit and ebbs slowly.</summary>
+public sealed class PainOverlay : HudWidget
 {
     public static PainOverlay? Instance;
 
-    public bool Initialised { get; private set; }
+    private Action? pain;
+    private PlayerHealth? playerHealth;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Instance = this;
+        pain = OnPain;
+    }
 
-    public void Init() => Initialised = true;
+    protected override void OnDestroy()
+    {
+        Unsubscribe();
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
+    public void Init()
+    {
+        Unsubscribe();
+        playerHealth = Player.Player.instance?.playerHealth;
+        if (playerHealth is not null)
+        {
+            playerHealth.OnDamageIn += pain;
+        }
+
+        fadeDelay = 0.25f;
+        alphaMax = 0.6f;
+        alphaCur = 0f;
+        fadeInSpeed = 2f;
+        fadeOutSpeed = 0.5f;
+        fadeState = FadeState.IdleOut;
+        SetAlphas();
+    }
+
+    public void OnPain() => fadeState = FadeState.FadeIn;
+
+    private void Unsubscribe()
+    {
+        if (playerHealth is not null)
+        {
+            playerHealth.OnDamageIn -= pain;
+        }
+    }
 }

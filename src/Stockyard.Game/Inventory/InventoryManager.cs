@@ -6,7 +6,7 @@ namespace Stockyard.Game.Inventory;
 /// The inventory mode of the menu: the player's grid, the weapon slots, the descriptor and the
 /// selector. It opens with its root object, so whoever shows the menu layer shows it.
 /// </summary>
-public sealed class InventoryManager : Component
+public sealed class InventoryManager : Hud.Hud
 {
     public static InventoryManager? Instance;
 
@@ -47,7 +47,7 @@ public sealed class InventoryManager : Component
         playerHUD?.Close();
     }
 
-    public void Open()
+    public override void Open()
     {
         var root = rootObject ?? SceneObject;
         if (root.ActiveSelf)
@@ -58,7 +58,7 @@ public sealed class InventoryManager : Component
         root.SetActive(true);
     }
 
-    public void Close() => (rootObject ?? SceneObject).SetActive(false);
+    public override void Close() => (rootObject ?? SceneObject).SetActive(false);
 
     public void OpenTargetInventory(Inventory inventory)
     {
@@ -79,5 +79,9 @@ public sealed class InventoryManager : Component
         playerHUD?.Open();
         inventoryDescriptor?.ClearDescription();
         weaponSlots?.Refresh(player?.playerWeapons);
+
+        // health and rounds stay in sight over the screen
+        Hud.HudHealthBar.Instance?.UpdateHealth();
+        Hud.HudAmmoCounter.Instance?.UpdateCounter();
     }
 }

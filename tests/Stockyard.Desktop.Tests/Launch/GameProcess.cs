@@ -104,6 +104,27 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>Waits until <paramref name="count"/> lines containing <paramref name="text"/> are printed.</summary>
+    public bool WaitForLines(string text, int count, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        lock (output)
+        {
+            while (output.Count(l => l.Contains(text, StringComparison.Ordinal)) < count)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || process.HasExited)
+                {
+                    return false;
+                }
+
+                Monitor.Wait(output, TimeSpan.FromMilliseconds(Math.Min(200, left.TotalMilliseconds)));
+            }
+
+            return true;
+        }
+    }
+
     /// <summary>Waits until a line containing <paramref name="text"/> is printed; false when the time runs out or the game ends first.</summary>
     public bool WaitForLine(string text, TimeSpan timeout)
     {

@@ -21,7 +21,8 @@ public class RunFlowTests
         Assert.True(persistent.IsAlive);
         Assert.NotNull(GamePlayer.instance);
         Assert.Equal(new Vector3(0f, 1f, 0f), GamePlayer.instance!.Transform.Position);
-        Assert.True(HudHealthBar.Instance!.Initialised && DeathOverlay.Instance!.Initialised);
+        Assert.Same(GamePlayer.instance.playerHealth, HudHealthBar.Instance!.playerHealth);
+        Assert.Same(GamePlayer.instance.playerWeapons, HudAmmoCounter.Instance!.playerWeapons);
         Assert.Equal((FadeState.FadeOut, 1f), (FadeManager.Instance!.fadeState, FadeManager.Instance.alphaCur));
         Assert.Single(host.World.FindObjectsOfType<GameManager>());
 
