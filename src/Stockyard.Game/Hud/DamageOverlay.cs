@@ -16,19 +16,18 @@ public sealed class DamageOverlay : Component
     public float alphaVal;
 
     private RoutineHandle routine;
-    private Action? flash;
-    private PlayerHealth? playerHealth;
+    private HealthListener? listener;
 
     protected override void OnCreate()
     {
         Instance = this;
-        flash = () => OnDamage(Player.Player.instance, null);
+        listener = new HealthListener(() => OnDamage(Player.Player.instance, null), onDamage: true);
         Apply();
     }
 
     protected override void OnDestroy()
     {
-        Unsubscribe();
+        listener?.Release();
         if (ReferenceEquals(Instance, this))
         {
             Instance = null;
@@ -38,12 +37,7 @@ public sealed class DamageOverlay : Component
     /// <summary>Flashes on the newly spawned player's hits.</summary>
     public void Init()
     {
-        Unsubscribe();
-        playerHealth = Player.Player.instance?.playerHealth;
-        if (playerHealth is not null)
-        {
-            playerHealth.OnDamageIn += flash;
-        }
+        listener?.Bind(Player.Player.instance?.playerHealth);
 
         StopRoutine(routine);
         alphaVal = 0f;
@@ -69,12 +63,4 @@ public sealed class DamageOverlay : Component
     }
 
     private void Apply() => overlay?.SetAlpha(alphaVal);
-
-    private void Unsubscribe()
-    {
-        if (playerHealth is not null)
-        {
-            playerHealth.OnDamageIn -= flash;
-        }
-    }
 }

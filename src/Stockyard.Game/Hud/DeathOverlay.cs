@@ -12,20 +12,19 @@ public sealed class DeathOverlay : HudWidget
 
     public SceneObject? DeathPlane { get; private set; }
 
-    private Action? death;
-    private PlayerHealth? playerHealth;
+    private HealthListener? listener;
 
     protected override void OnCreate()
     {
         base.OnCreate();
         Instance = this;
-        death = OnDeath;
+        listener = new HealthListener(OnDeath, onDeath: true);
         DeathPlane = Transform.ChildCount > 0 ? Transform.GetChild(0).SceneObject : null;
     }
 
     protected override void OnDestroy()
     {
-        Unsubscribe();
+        listener?.Release();
         if (ReferenceEquals(Instance, this))
         {
             Instance = null;
@@ -34,12 +33,7 @@ public sealed class DeathOverlay : HudWidget
 
     public void Init()
     {
-        Unsubscribe();
-        playerHealth = Player.Player.instance?.playerHealth;
-        if (playerHealth is not null)
-        {
-            playerHealth.OnDeath += death;
-        }
+        listener?.Bind(Player.Player.instance?.playerHealth);
 
         // a level reloaded from a menu or a debug key starts without the panel
         DeathPlane?.SetActive(false);
@@ -78,12 +72,4 @@ public sealed class DeathOverlay : HudWidget
     public override bool CanFadeOut() => false;
 
     private static bool PlayerAlive => Player.Player.instance?.playerHealth is { isAlive: true };
-
-    private void Unsubscribe()
-    {
-        if (playerHealth is not null)
-        {
-            playerHealth.OnDeath -= death;
-        }
-    }
 }

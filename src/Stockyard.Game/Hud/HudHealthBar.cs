@@ -14,20 +14,20 @@ public sealed class HudHealthBar : HudWidget
     public Image? healthBarLoss;
     public Text? textHealth;
 
-    public PlayerHealth? playerHealth { get; private set; }
+    public PlayerHealth? playerHealth => listener?.Health;
 
-    private Action? update;
+    private HealthListener? listener;
 
     protected override void OnCreate()
     {
         base.OnCreate();
         Instance = this;
-        update = UpdateHealth;
+        listener = new HealthListener(UpdateHealth, onDamage: true, onHealth: true);
     }
 
     protected override void OnDestroy()
     {
-        Unsubscribe();
+        listener?.Release();
         if (ReferenceEquals(Instance, this))
         {
             Instance = null;
@@ -36,13 +36,7 @@ public sealed class HudHealthBar : HudWidget
 
     public void Init()
     {
-        Unsubscribe();
-        playerHealth = Player.Player.instance?.playerHealth;
-        if (playerHealth is not null)
-        {
-            playerHealth.OnDamageIn += update;
-            playerHealth.OnHealthIn += update;
-        }
+        listener?.Bind(Player.Player.instance?.playerHealth);
 
         UpdateHealth();
     }
@@ -71,13 +65,4 @@ public sealed class HudHealthBar : HudWidget
 
     /// <summary>Whether the inventory screen is up (its menu is open).</summary>
     internal static bool InventoryOpen => HudManager.instance is { IsOpen: true, hudMode: HudManager.HudMode.Inventory };
-
-    private void Unsubscribe()
-    {
-        if (playerHealth is not null)
-        {
-            playerHealth.OnDamageIn -= update;
-            playerHealth.OnHealthIn -= update;
-        }
-    }
 }

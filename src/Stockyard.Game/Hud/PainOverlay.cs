@@ -7,19 +7,18 @@ public sealed class PainOverlay : HudWidget
 {
     public static PainOverlay? Instance;
 
-    private Action? pain;
-    private PlayerHealth? playerHealth;
+    private HealthListener? listener;
 
     protected override void OnCreate()
     {
         base.OnCreate();
         Instance = this;
-        pain = OnPain;
+        listener = new HealthListener(OnPain, onDamage: true);
     }
 
     protected override void OnDestroy()
     {
-        Unsubscribe();
+        listener?.Release();
         if (ReferenceEquals(Instance, this))
         {
             Instance = null;
@@ -28,12 +27,7 @@ public sealed class PainOverlay : HudWidget
 
     public void Init()
     {
-        Unsubscribe();
-        playerHealth = Player.Player.instance?.playerHealth;
-        if (playerHealth is not null)
-        {
-            playerHealth.OnDamageIn += pain;
-        }
+        listener?.Bind(Player.Player.instance?.playerHealth);
 
         fadeDelay = 0.25f;
         alphaMax = 0.6f;
@@ -45,12 +39,4 @@ public sealed class PainOverlay : HudWidget
     }
 
     public void OnPain() => fadeState = FadeState.FadeIn;
-
-    private void Unsubscribe()
-    {
-        if (playerHealth is not null)
-        {
-            playerHealth.OnDamageIn -= pain;
-        }
-    }
 }
