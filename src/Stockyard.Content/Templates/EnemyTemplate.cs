@@ -1,5 +1,7 @@
 using System.Numerics;
 using Stockyard.Content.Assets;
+using Stockyard.Content.Audio;
+using Stockyard.Content.Effects;
 using Stockyard.Content.Meshes;
 using Stockyard.Content.Weapons;
 using Stockyard.Engine.BehaviourTrees;
@@ -65,7 +67,22 @@ public static class EnemyTemplate
         root.AddComponent<NPCAnimator>();
         root.AddComponent<NPCWeapon>(w => w.weaponData = HammerData());
         root.AddComponent<BehaviourTreeRunner>(r => (r.tree, r.labelHeight) = (TreeFiles.Load(TreePath), Height + 0.4f));
-        root.AddComponent<NPC>(n => n.characterData.faction = Game.Ai.Faction.Enemy);
+        root.AddComponent<NPCAudio>();
+        root.AddComponent<NPC>(n =>
+        {
+            n.characterData.faction = Game.Ai.Faction.Enemy;
+            n.characterData.sfxIdle = SoundLibrary.Game.Variants(GameSounds.PigIdle);
+            n.characterData.sfxInvestigate = SoundLibrary.Game.Variants(GameSounds.PigInvestigate);
+            n.characterData.sfxAtack = SoundLibrary.Game.Variants(GameSounds.PigAttack);
+            n.characterData.sfxPain = SoundLibrary.Game.Variants(GameSounds.PigPain);
+            n.characterData.sfxDeath = SoundLibrary.Game.Variants(GameSounds.PigDeath);
+        });
+        root.AddComponent<NPCBlood>(b =>
+        {
+            (b.sfxBloodSmall, b.sfxBloodLarge) = (SoundLibrary.Game.Variants(GameSounds.Blood), SoundLibrary.Game.Variants(GameSounds.Gore));
+            (b.bloodSmall, b.bloodLarge) = (BloodEffects.Spray, BloodEffects.Gush);
+        });
+        root.AddComponent<NPCRagdoll>();
 
         var body = world.CreateObject("Torso", root.Transform);
         body.Layer = Layers.Character;
@@ -85,15 +102,16 @@ public static class EnemyTemplate
         Part(head, "Snout", new Vector3(0f, -0.06f, 0.3f), new Vector3(0.26f, 0.18f, 0.12f), Snout);
         Part(head, "Ear left", new Vector3(-0.2f, 0.28f, 0f), new Vector3(0.12f, 0.1f, 0.06f), Skin);
         Part(head, "Ear right", new Vector3(0.2f, 0.28f, 0f), new Vector3(0.12f, 0.1f, 0.06f), Skin);
-        Part(head, "Eye left", new Vector3(-0.11f, 0.08f, 0.255f), new Vector3(0.07f, 0.05f, 0.02f), Eyes);
-        Part(head, "Eye right", new Vector3(0.11f, 0.08f, 0.255f), new Vector3(0.07f, 0.05f, 0.02f), Eyes);
+        Part(head, "Eye left", new Vector3(-0.11f, 0.08f, 0.255f), new Vector3(0.07f, 0.05f, 0.02f), Eyes).AddComponent<NPCEyeGlow>();
+        Part(head, "Eye right", new Vector3(0.11f, 0.08f, 0.255f), new Vector3(0.07f, 0.05f, 0.02f), Eyes).AddComponent<NPCEyeGlow>();
     }
 
-    private static void Part(SceneObject parent, string name, Vector3 at, Vector3 size, Material material)
+    private static SceneObject Part(SceneObject parent, string name, Vector3 at, Vector3 size, Material material)
     {
         var part = parent.World.CreateObject(name, parent.Transform);
         part.Transform.LocalPosition = at;
         part.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (MeshFactory.Box(size), material));
+        return part;
     }
 
     private static WeaponData HammerData() =>
