@@ -69,6 +69,10 @@ public sealed class NPCRagdoll : Component
         if (animator is not null)
         {
             animator.Enabled = false;
+            if (animator.animator is { } poses)
+            {
+                poses.Enabled = false;
+            }
         }
 
         if (GetComponent<NavAgent>() is { } agent)

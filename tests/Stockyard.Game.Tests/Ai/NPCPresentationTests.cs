@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Navigation;
 using Stockyard.Engine.Rendering;
 using Stockyard.Game.Ai;
@@ -127,6 +128,39 @@ public class NPCPresentationTests
         voice.characterData.sfxAtack = rig.Butcher.characterData.sfxPain;
         voice.PlayAttack();
         Assert.NotNull(voice.lastClip);
+    }
+
+    [Fact]
+    public void The_figure_walks_its_beat_staggers_when_the_tree_staggers_it_and_swings_on_an_attack_trigger()
+    {
+        var rig = new EnemyRig();
+        var butcher = rig.Butcher;
+        var poses = butcher.npcAnimator!.animator!;
+        var shoulder = butcher.Transform.Find("Shoulder right")!;
+        Assert.Equal("Idle", poses.CurrentStateName);
+        Assert.True(rig.RunUntil(() => poses.IsInState("Walk"), 2f), $"never walked: {poses.CurrentStateName}");
+        rig.Host.RunFor(0.5f);
+        Assert.True(poses.GetFloat("moveMagnitude") > 0.5f, $"walks at {poses.GetFloat("moveMagnitude")}");
+
+        // the tree staggers it on a heavy blow: it stands, arms thrown up, then walks on
+        Hit(butcher, new DamageToken { damageAmount = 35f });
+        Assert.True(rig.RunUntil(() => poses.IsInState("Stagger"), 0.5f), $"no stagger pose: {poses.CurrentStateName}");
+        rig.Host.RunFor(0.3f);
+        Assert.True(Rotation.Angle(Quaternion.Identity, shoulder.LocalRotation) > 40f, "arms not thrown up");
+        Assert.True(rig.RunUntil(() => poses.IsInState("Walk"), 6f), $"never walked on: {poses.CurrentStateName}");
+
+        // the attack triggers the tree fires swing the hammer arm overhead and back
+        butcher.npcAnimator!.SetTrigger("Attack1");
+        rig.Host.RunFor(0.4f);
+        Assert.Equal("Attack1", poses.CurrentStateName);
+        Assert.True(Rotation.Angle(Quaternion.Identity, shoulder.LocalRotation) > 120f, "hammer not raised");
+        Assert.True(rig.RunUntil(() => !poses.IsInState("Attack1"), 1.5f));
+
+        // an unknown trigger still reaches listeners and leaves the pose alone
+        var heard = string.Empty;
+        butcher.npcAnimator.OnTrigger += n => heard = n;
+        butcher.npcAnimator.SetTrigger("Wave");
+        Assert.Equal("Wave", heard);
     }
 
     private static string Clip(SceneObject? sound) => sound?.GetComponent<AudioSource>()?.Clip?.Name ?? "(none)";
