@@ -8,6 +8,11 @@ public static class GameSounds
     public const string FootstepWater = "footstep_water";
     public const string PlayerPain = "player_pain";
     public const string PlayerDeath = "player_death";
+    public const string PigIdle = "pig_idle";
+    public const string PigInvestigate = "pig_investigate";
+    public const string PigAttack = "pig_attack";
+    public const string PigPain = "pig_pain";
+    public const string PigDeath = "pig_death";
     public const string Gore = "gore";
     public const string Blood = "blood";
     public const string CombatMusicIntro = "music_combat_intro";
@@ -51,6 +56,7 @@ public static class GameSounds
     {
         FootstepSounds.Register(library);
         VoiceSounds.Register(library);
+        PigVoiceSounds.Register(library);
         GoreSounds.Register(library);
         CombatMusic.Register(library);
         UiSounds.Register(library);

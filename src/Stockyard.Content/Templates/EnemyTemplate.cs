@@ -1,7 +1,10 @@
 using System.Numerics;
 using Stockyard.Content.Assets;
+using Stockyard.Content.Audio;
+using Stockyard.Content.Effects;
 using Stockyard.Content.Meshes;
 using Stockyard.Content.Weapons;
+using Stockyard.Engine.Animation;
 using Stockyard.Engine.BehaviourTrees;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Navigation;
@@ -62,10 +65,26 @@ public static class EnemyTemplate
         root.AddComponent<Rigidbody>(r => (r.IsKinematic, r.Mass) = (true, 80f));
         root.AddComponent<NPCHealth>(h => (h.healthCur, h.healthMax) = (100f, 100f));
         root.AddComponent<NPCPatrol>();
+        root.AddComponent<Animator>(a => a.Controller = ButcherAnimations.Build());
         root.AddComponent<NPCAnimator>();
         root.AddComponent<NPCWeapon>(w => w.weaponData = HammerData());
         root.AddComponent<BehaviourTreeRunner>(r => (r.tree, r.labelHeight) = (TreeFiles.Load(TreePath), Height + 0.4f));
-        root.AddComponent<NPC>(n => n.characterData.faction = Game.Ai.Faction.Enemy);
+        root.AddComponent<NPCAudio>();
+        root.AddComponent<NPC>(n =>
+        {
+            n.characterData.faction = Game.Ai.Faction.Enemy;
+            n.characterData.sfxIdle = SoundLibrary.Game.Variants(GameSounds.PigIdle);
+            n.characterData.sfxInvestigate = SoundLibrary.Game.Variants(GameSounds.PigInvestigate);
+            n.characterData.sfxAtack = SoundLibrary.Game.Variants(GameSounds.PigAttack);
+            n.characterData.sfxPain = SoundLibrary.Game.Variants(GameSounds.PigPain);
+            n.characterData.sfxDeath = SoundLibrary.Game.Variants(GameSounds.PigDeath);
+        });
+        root.AddComponent<NPCBlood>(b =>
+        {
+            (b.sfxBloodSmall, b.sfxBloodLarge) = (SoundLibrary.Game.Variants(GameSounds.Blood), SoundLibrary.Game.Variants(GameSounds.Gore));
+            (b.bloodSmall, b.bloodLarge) = (BloodEffects.Spray, BloodEffects.Gush);
+        });
+        root.AddComponent<NPCRagdoll>();
 
         var body = world.CreateObject("Torso", root.Transform);
         body.Layer = Layers.Character;
@@ -74,10 +93,14 @@ public static class EnemyTemplate
         body.AddComponent<NPCDamagable>();
         body.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (MeshFactory.Box(new Vector3(0.7f, 1.1f, 0.45f)), Apron));
         Part(root, "Legs", new Vector3(0f, 0.25f, 0f), new Vector3(0.55f, 0.5f, 0.35f), Skin);
-        Part(root, "Arm left", new Vector3(-0.45f, 1.05f, 0.05f), new Vector3(0.18f, 0.7f, 0.2f), Skin);
-        Part(root, "Arm right", new Vector3(0.45f, 1.05f, 0.05f), new Vector3(0.18f, 0.7f, 0.2f), Skin);
-        Part(root, "Hammer handle", new Vector3(0.5f, 0.75f, 0.25f), new Vector3(0.05f, 0.05f, 0.45f), Hammer);
-        Part(root, "Hammer head", new Vector3(0.5f, 0.75f, 0.5f), new Vector3(0.08f, 0.2f, 0.1f), Hammer);
+
+        // the arms hang from shoulder pivots, which the poses turn; the hammer is in the right hand
+        var leftShoulder = Pivot(root, ButcherAnimations.LeftShoulder, new Vector3(-0.45f, 1.4f, 0.05f));
+        var rightShoulder = Pivot(root, ButcherAnimations.RightShoulder, new Vector3(0.45f, 1.4f, 0.05f));
+        Part(leftShoulder, "Arm left", new Vector3(0f, -0.35f, 0f), new Vector3(0.18f, 0.7f, 0.2f), Skin);
+        Part(rightShoulder, "Arm right", new Vector3(0f, -0.35f, 0f), new Vector3(0.18f, 0.7f, 0.2f), Skin);
+        Part(rightShoulder, "Hammer handle", new Vector3(0.05f, -0.65f, 0.2f), new Vector3(0.05f, 0.05f, 0.45f), Hammer);
+        Part(rightShoulder, "Hammer head", new Vector3(0.05f, -0.65f, 0.45f), new Vector3(0.08f, 0.2f, 0.1f), Hammer);
 
         head.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.5f, 0.5f, 0.5f));
         head.AddComponent<NPCDamagable>(d => d.damageMulitplier = HeadFactor);
@@ -85,15 +108,23 @@ public static class EnemyTemplate
         Part(head, "Snout", new Vector3(0f, -0.06f, 0.3f), new Vector3(0.26f, 0.18f, 0.12f), Snout);
         Part(head, "Ear left", new Vector3(-0.2f, 0.28f, 0f), new Vector3(0.12f, 0.1f, 0.06f), Skin);
         Part(head, "Ear right", new Vector3(0.2f, 0.28f, 0f), new Vector3(0.12f, 0.1f, 0.06f), Skin);
-        Part(head, "Eye left", new Vector3(-0.11f, 0.08f, 0.255f), new Vector3(0.07f, 0.05f, 0.02f), Eyes);
-        Part(head, "Eye right", new Vector3(0.11f, 0.08f, 0.255f), new Vector3(0.07f, 0.05f, 0.02f), Eyes);
+        Part(head, "Eye left", new Vector3(-0.11f, 0.08f, 0.255f), new Vector3(0.07f, 0.05f, 0.02f), Eyes).AddComponent<NPCEyeGlow>();
+        Part(head, "Eye right", new Vector3(0.11f, 0.08f, 0.255f), new Vector3(0.07f, 0.05f, 0.02f), Eyes).AddComponent<NPCEyeGlow>();
     }
 
-    private static void Part(SceneObject parent, string name, Vector3 at, Vector3 size, Material material)
+    private static SceneObject Pivot(SceneObject parent, string name, Vector3 at)
+    {
+        var pivot = parent.World.CreateObject(name, parent.Transform);
+        pivot.Transform.LocalPosition = at;
+        return pivot;
+    }
+
+    private static SceneObject Part(SceneObject parent, string name, Vector3 at, Vector3 size, Material material)
     {
         var part = parent.World.CreateObject(name, parent.Transform);
         part.Transform.LocalPosition = at;
         part.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (MeshFactory.Box(size), material));
+        return part;
     }
 
     private static WeaponData HammerData() =>

@@ -15,6 +15,7 @@ public class NPC : Character
     public NPCAnimator? npcAnimator { get; private set; }
     public NPCWeapon? npcWeapon { get; private set; }
     public NPCHealth? npcHealth { get; private set; }
+    public NPCAudio? npcAudio { get; private set; }
     public NavAgent? navAgent { get; private set; }
     public BehaviourTreeRunner? behaviourTree { get; private set; }
 
@@ -24,6 +25,7 @@ public class NPC : Character
         npcAnimator = SceneObject.GetComponentInChildren<NPCAnimator>(includeInactive: true);
         npcWeapon = GetComponent<NPCWeapon>();
         npcHealth = GetComponent<NPCHealth>();
+        npcAudio = GetComponent<NPCAudio>();
         navAgent = GetComponent<NavAgent>();
         behaviourTree = GetComponent<BehaviourTreeRunner>();
     }

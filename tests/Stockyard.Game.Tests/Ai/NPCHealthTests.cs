@@ -98,14 +98,15 @@ public class NPCHealthTests
         Assert.False(butcher.behaviourTree!.Enabled);
         Assert.False(butcher.GetComponent<NavAgent>()!.Enabled);
 
-        // a dead butcher ignores hits and stays where it fell
+        // a dead butcher ignores hits and stays where it fell once it lies still
+        rig.Host.RunFor(3f);
         var last = health.lastDamageToken;
         var at = butcher.Transform.Position;
         Hit(butcher, "Head", new DamageToken { damageAmount = 30f });
         rig.Host.RunFor(2f);
         Assert.Equal((0f, 1), (health.healthCur, deaths));
         Assert.Same(last, health.lastDamageToken);
-        Assert.Equal(at, butcher.Transform.Position);
+        Assert.True(Vector3.Distance(at, butcher.Transform.Position) < 0.01f, "moved after it fell");
 
         // a script may kill it again: every step runs again
         health.Death();

@@ -48,6 +48,7 @@ public sealed class AttackGate : ConditionalTask
         }
 
         retriggerTimer = retriggerRate;
+        npc.Value?.npcAudio?.PlayAttack();
         return TaskResult.Success;
     }
 }

@@ -34,6 +34,11 @@ public sealed class IsInvestigate : ConditionalTask
         if (token.timeStamp > 0f && Time < token.timeStamp + investigateTime)
         {
             behaviorState.Value = BehaviourState.Investigate;
+            if (behaviourStateReader?.HasEnteredNewState() == true)
+            {
+                npc.Value?.npcAudio?.PlayInvestigate();
+            }
+
             return TaskResult.Success;
         }
 

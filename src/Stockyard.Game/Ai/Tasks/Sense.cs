@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stockyard.Engine.Audio;
 using Stockyard.Engine.BehaviourTrees;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
@@ -93,8 +94,10 @@ public sealed class Sense : ActionTask
             else if (listenRange > 0f && layer == Layers.Sound && collider is SphereCollider sphere && sphere.Radius > 0f
                 && investigateToken.Value is { } investigate)
             {
+                // the squeals and blood of its own kind (its own among them) are not worth a look: they would
+                // keep a butcher that grunts on its beat investigating itself
                 var at = collider.Transform.Position;
-                if (Vector3.Distance(head, at) - sphere.Radius < listenRange)
+                if (!IsKindredSound(collider) && Vector3.Distance(head, at) - sphere.Radius < listenRange)
                 {
                     investigate.location = at;
                     investigate.timeStamp = Time;
@@ -104,6 +107,9 @@ public sealed class Sense : ActionTask
 
         UpdateCharacterTokens();
     }
+
+    private static bool IsKindredSound(Collider sound) =>
+        sound.GetComponent<AudioSource>()?.Output?.Name is MixerGroups.Pigvoice or MixerGroups.Blood;
 
     private void UpdateCharacterTokens()
     {
