@@ -91,5 +91,6 @@ public static class GameplayTemplate
         HudLayout.BuildDeathPanel(world, canvas.Transform);
 
         PauseMenu.Build(world, canvas, pause);
+        ScoreLayout.Build(world, root.Transform);
     }
 }
