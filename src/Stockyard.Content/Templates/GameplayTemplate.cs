@@ -90,6 +90,7 @@ public static class GameplayTemplate
         fade.fadeImage!.RaycastTarget = false;
         HudLayout.BuildDeathPanel(world, canvas.Transform);
 
+        RewardLayout.Build(world, canvas.Transform);
         PauseMenu.Build(world, canvas, pause);
         ScoreLayout.Build(world, root.Transform);
     }
