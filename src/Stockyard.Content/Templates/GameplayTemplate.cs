@@ -7,6 +7,7 @@ using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Rendering;
 using Stockyard.Engine.Ui;
+using Stockyard.Game.Ads;
 using Stockyard.Game.Combat;
 using Stockyard.Game.Core;
 using Stockyard.Game.Hud;
@@ -49,6 +50,7 @@ public static class GameplayTemplate
         root.AddComponent<DebugCommands>();
         root.AddComponent<WeaponDebugKeys>();
         root.AddComponent<HudDebugKeys>();
+        root.AddComponent<Add30AD>();
         root.AddComponent<FPSManager>();
         root.AddComponent<ItemAtlas>(a => a.itemPrefabs = [.. ItemLibrary.Templates, .. WeaponLibrary.ItemTemplates]);
         root.AddComponent<InventoryOperator>();
