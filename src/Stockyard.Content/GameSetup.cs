@@ -35,6 +35,12 @@ public static class GameSetup
             host.AddVideo(video, CreateRewards.ObjectName, operation);
         }
 
+        // the desktop offers none of the publisher's services
+        foreach (var method in (string[])["SetEmail", "SetMoreGame", "SetPolicy", "SetZhuxiao"])
+        {
+            host.AddAnswer(method, PublisherBridge.NotOffered);
+        }
+
         bridge.Platform = host;
     }
 }
