@@ -1,5 +1,6 @@
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Input;
+using Stockyard.Engine.Ui;
 using Stockyard.Game.Ads;
 using Stockyard.Game.Combat;
 using Stockyard.Game.Tests.Flow;
@@ -77,5 +78,22 @@ public class AdvertSlotTests
         Assert.NotNull(rig.World.Find(AddADManager.ManagerName));
         Assert.Equal(1, rig.World.Log.Entries.Count(e => e.Message == "ssss"));
         Assert.Equal(2, Sent(rig.World, "HomePage"));
+    }
+
+    [Fact]
+    public void A_click_on_any_button_of_a_group_names_that_groups_slot()
+    {
+        var rig = new FlowRig(3);
+        var a = rig.World.CreateObject("Set").AddComponent<Button>();
+        var b = rig.World.CreateObject("Quit").AddComponent<Button>();
+        rig.World.CreateObject("Advert buttons").AddComponent<ButtonOpenAD>(o => o.buttons =
+        [
+            new Buttons { adSlotNames = "OpenSet", button = [a] },
+            new Buttons { adSlotNames = "OpenQuit", button = [b, a] },
+        ]);
+        rig.Host.Step(1);
+        a.OnClick.Invoke();
+        b.OnClick.Invoke();
+        Assert.Equal((1, 2), (Sent(rig.World, "OpenSet"), Sent(rig.World, "OpenQuit")));
     }
 }
