@@ -3,6 +3,7 @@ using Stockyard.Content.Menus;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Rendering;
 using Stockyard.Engine.Ui;
+using Stockyard.Game.Ads;
 using Stockyard.Game.Hud;
 
 namespace Stockyard.Content.Hud;
@@ -60,6 +61,9 @@ public static class HudLayout
         MenuWidgets.Button(world, panel.Transform, "Retry", 600f, () => DeathOverlay.Instance?.ResetGame()).SceneObject.Name = RetryButton;
         MenuWidgets.Button(world, panel.Transform, "Home", 720f, () => DeathOverlay.Instance?.ResetHome()).SceneObject.Name = HomeButton;
         panel.AddComponent<SelectOnShow>();
+
+        // names the death slot each time the panel opens
+        panel.AddComponent<JumpSceneOpenAD>(j => j.playerDeath = true);
         overlay.AddComponent<DeathOverlay>();
         panel.SetActive(false);
     }

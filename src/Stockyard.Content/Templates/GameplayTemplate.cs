@@ -7,6 +7,7 @@ using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Rendering;
 using Stockyard.Engine.Ui;
+using Stockyard.Game.Ads;
 using Stockyard.Game.Combat;
 using Stockyard.Game.Core;
 using Stockyard.Game.Hud;
@@ -49,6 +50,7 @@ public static class GameplayTemplate
         root.AddComponent<DebugCommands>();
         root.AddComponent<WeaponDebugKeys>();
         root.AddComponent<HudDebugKeys>();
+        root.AddComponent<Add30AD>();
         root.AddComponent<FPSManager>();
         root.AddComponent<ItemAtlas>(a => a.itemPrefabs = [.. ItemLibrary.Templates, .. WeaponLibrary.ItemTemplates]);
         root.AddComponent<InventoryOperator>();
@@ -90,6 +92,8 @@ public static class GameplayTemplate
         fade.fadeImage!.RaycastTarget = false;
         HudLayout.BuildDeathPanel(world, canvas.Transform);
 
+        RewardLayout.Build(world, canvas.Transform);
         PauseMenu.Build(world, canvas, pause);
+        ScoreLayout.Build(world, root.Transform);
     }
 }

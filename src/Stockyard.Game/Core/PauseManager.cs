@@ -79,7 +79,12 @@ public sealed class PauseManager : Component
         // Escape in the inventory closes it (the player's input does that) rather than pausing as well
         if (PlayerAlive && Input.GetKeyDown(GameControls.Pause) && !InInventory)
         {
-            if (isPause && controlsMenu is { IsOpen: true })
+            // Escape over the reward panel closes it rather than pausing beneath it
+            if (!isPause && CreateRewards.Instance?.ADPlane is { ActiveSelf: true })
+            {
+                CreateRewards.Instance.HideADPlane();
+            }
+            else if (isPause && controlsMenu is { IsOpen: true })
             {
                 controlsMenu.Close();
             }

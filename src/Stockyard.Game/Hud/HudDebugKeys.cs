@@ -4,7 +4,7 @@ using Stockyard.Game.Combat;
 
 namespace Stockyard.Game.Hud;
 
-/// <summary>For trying the head-up display out: F7 hurts the player by a quarter of full health (four presses kill).</summary>
+/// <summary>For trying the head-up display out: F7 hurts the player by a quarter of full health (four presses kill); F8 shows the end score.</summary>
 public sealed class HudDebugKeys : Component
 {
     public const float Hurt = 25f;
@@ -15,6 +15,11 @@ public sealed class HudDebugKeys : Component
         {
             Log.Info("Debug: hurting the player");
             health.DamageIn(new DamageToken { damageAmount = Hurt });
+        }
+
+        if (Input.GetKeyDown(KeyCode.F8))
+        {
+            EndScore.Instance?.ShowScores();
         }
     }
 }

@@ -23,7 +23,7 @@ public class PauseTests
         Assert.Equal(InputStateType.Dead, rig.Player.playerInput!.currentInputState!.inputStateType);
         Assert.True(menu.ActiveSelf);
         Assert.False(controls.ActiveSelf);
-        Assert.True(rig.World.Log.Contains("ShowAdSlot OpenPaus no banner"));
+        Assert.True(rig.World.Log.Contains("Host call OpenPaus"));
 
         rig.Tap(KeyCode.Escape);
         Assert.Equal((false, 1f), (rig.Pause.isPause, rig.World.Time.TimeScale));

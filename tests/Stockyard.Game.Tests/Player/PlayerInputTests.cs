@@ -19,7 +19,7 @@ public class PlayerInputTests
         Assert.Equal(InputStateType.Inventory, input.currentInputState!.inputStateType);
         Assert.True(HudManager.instance!.IsOpen);
         Assert.False(controls.ActiveSelf);
-        Assert.True(rig.World.Log.Contains("ShowAdSlot OpenGameUI no banner"));
+        Assert.True(rig.World.Log.Contains("Host call OpenGameUI"));
 
         rig.Host.Manual.Hold(KeyCode.W);
         rig.Host.Manual.Tap(KeyCode.Alpha2);

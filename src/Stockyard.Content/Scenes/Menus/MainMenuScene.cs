@@ -6,6 +6,7 @@ using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Rendering;
 using Stockyard.Engine.Ui;
+using Stockyard.Game.Ads;
 using Stockyard.Game.Core;
 
 namespace Stockyard.Content.Scenes.Menus;
@@ -29,6 +30,7 @@ public sealed class MainMenuScene : SceneDefinition
         var world = scene.World;
         var director = scene.Create("Menu");
         director.AddComponent<FPSManager>();
+        director.AddComponent<AddADManager>();
 
         director.AddComponent<AudioSource>(s => (s.SpatialBlend, s.IgnoreTimeScale) = (0f, true));
         var menu = director.AddComponent<MenuManager>(m => m.sfxButton = SoundLibrary.Game.Get(GameSounds.UiClick));

@@ -1,0 +1,26 @@
+using Stockyard.Engine.Ui;
+
+namespace Stockyard.Game.Ads;
+
+/// <summary>The customer-service mail line, filled in by the host.</summary>
+public sealed class EmailManager : PublisherBridge
+{
+    public Text? EmailNum;
+
+    /// <summary>The publisher's mail domain, appended to the host's answer.</summary>
+    public string mailDomain = string.Empty;
+
+    protected override string SetMethod => "SetEmail";
+
+    protected override string CallbackName => "setEmail";
+
+    protected override string? OpenMethod => null;
+
+    protected override void OnValue(string value)
+    {
+        if (EmailNum is not null)
+        {
+            EmailNum.Value = "客服邮箱：" + value + mailDomain;
+        }
+    }
+}

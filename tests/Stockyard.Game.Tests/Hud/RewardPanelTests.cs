@@ -1,0 +1,75 @@
+using Stockyard.Engine.Host;
+using Stockyard.Engine.Input;
+using Stockyard.Game.Ads;
+using Stockyard.Game.Combat;
+using Stockyard.Game.Player;
+using Stockyard.Game.Tests.Flow;
+
+namespace Stockyard.Game.Tests.Hud;
+
+/// <summary>The reward panel: B opens it, a video is asked of the host, and the host's completion grants the reward.</summary>
+public class RewardPanelTests
+{
+    [Theory]
+    [InlineData(RewardVideos.Shotgun, 1, 2, 0f)]
+    [InlineData(RewardVideos.Bullets, 0, 4, 0f)]
+    [InlineData(RewardVideos.Health, 0, 0, 100f)]
+    public void B_opens_the_panel_a_video_is_requested_and_its_completion_grants_the_reward(string video, int shotguns, int shells, float healed)
+    {
+        var rig = new FlowRig(3, touch: true);
+        var rewards = CreateRewards.Instance!;
+        var health = rig.Player.playerHealth!;
+        health.DamageIn(new DamageToken { damageAmount = 60f });
+        var hurt = health.healthCur;
+
+        rig.Tap(KeyCode.B);
+        Assert.True(rewards.ADPlane!.ActiveSelf);
+        Assert.Equal(0f, rig.World.Time.TimeScale);
+        Assert.False(TouchControls.Instance!.controls!.ActiveSelf);
+        Assert.True(rig.World.Log.Contains("获取玩家"));
+
+        Action request = video switch
+        {
+            RewardVideos.Shotgun => rewards.CreateShotgunAndShotgunBullets,
+            RewardVideos.Bullets => rewards.CreateShotgunBulletsx4,
+            _ => rewards.AddHealth,
+        };
+        request();
+        request();
+        Assert.True(rig.World.Log.Contains("Host call " + video));
+        Assert.True(rewards.Waiting);
+
+        // the video plays on the run's clock while the game stands paused
+        Assert.True(rig.Host.RunUntil(() => !rewards.Waiting, 5f));
+        var items = rig.Player.inventory!.items;
+        Assert.Equal(shotguns, items.Count(i => i is Weapon { weaponData.weaponId: WeaponId.Shotgun }));
+        Assert.Equal(shells, items.Count(i => i.itemData.itemName == "Shotgun Shell"));
+        Assert.Equal(Math.Min(hurt + healed, health.healthMax), health.healthCur);
+
+        rewards.HideADPlane();
+        Assert.Equal(1f, rig.World.Time.TimeScale);
+        Assert.True(TouchControls.Instance.controls.ActiveSelf);
+        Assert.Equal(InputStateType.Play, rig.Player.playerInput!.currentInputState!.inputStateType);
+    }
+
+    [Fact]
+    public void A_host_callback_off_the_allowed_list_is_refused_with_an_error_line()
+    {
+        var rig = new FlowRig(3);
+        var bridge = rig.World.GetSystem<HostBridge>()!;
+        var health = rig.Player.playerHealth!;
+        health.DamageIn(new DamageToken { damageAmount = 50f });
+
+        using (rig.World.Log.ExpectError(@"^Host callback refused: CreateRewards\.HideADPlane is not an operation", times: 1))
+        using (rig.World.Log.ExpectError(@"^Host callback refused: Player\.GetHealth is not an operation", times: 1))
+        {
+            Assert.False(bridge.Deliver(new HostCallback(CreateRewards.ObjectName, nameof(CreateRewards.HideADPlane), string.Empty)));
+            bridge.Post(new HostCallback("Player", nameof(CreateRewards.GetHealth), string.Empty));
+            rig.Host.Step(1);
+        }
+
+        Assert.Equal(50f, health.healthCur);
+        Assert.True(bridge.Deliver(new HostCallback(CreateRewards.ObjectName, nameof(CreateRewards.GetHealth), string.Empty)));
+        Assert.Equal(100f, health.healthCur);
+    }
+}
