@@ -4,6 +4,7 @@ using Stockyard.Engine.Core;
 using Stockyard.Engine.Input;
 using Stockyard.Engine.Physics;
 using Stockyard.Engine.Rendering;
+using Stockyard.Engine.Ui;
 using Stockyard.Game.Combat;
 using Stockyard.Game.Core;
 using Stockyard.Game.Tests.Items;
@@ -197,6 +198,35 @@ public class BallisticTests
         Assert.Equal(100f, accuracy.currentInaccuracy);
         accuracy.AddInnaccuracy(-500f);
         Assert.Equal(0f, accuracy.currentInaccuracy);
+    }
+
+    [Fact]
+    public void The_crosshair_ticks_open_with_the_inaccuracy_and_close_as_it_bleeds_away()
+    {
+        var rig = new WeaponRig();
+        var crosshair = Assert.Single(rig.World.FindObjectsOfType<Crosshair>());
+        var accuracy = rig.Items.Player.playerAcurracy!;
+        var (spacing, factor) = (crosshair.baseSpacing, crosshair.spacingFactor);
+        Assert.Equal(spacing, crosshair.Spacing, 0.01f);
+
+        accuracy.recoveryRate = 20f;
+        accuracy.AddInnaccuracy(100f);
+        rig.Host.Step();
+        var open = crosshair.Spacing;
+        Assert.True(open > spacing + (factor * 99f), $"open at {open}");
+        Vector2[] expected = [new(0f, -open), new(open, 0f), new(0f, open), new(-open, 0f)];
+        Assert.Equal(expected, crosshair.bloomReticles.Select(r => r.GetComponent<RectTransform>()!.AnchoredPosition));
+
+        // 100 points at 20 a second: shut in five seconds
+        rig.Host.RunFor(2.5f);
+        Assert.Equal(spacing + (factor * 50f), crosshair.Spacing, 1f);
+        rig.Host.RunFor(2.6f);
+        Assert.Equal(spacing, crosshair.Spacing, 0.01f);
+
+        crosshair.dynamicCrosshair = false;
+        accuracy.AddInnaccuracy(100f);
+        rig.Host.Step();
+        Assert.Equal(spacing, crosshair.Spacing, 0.01f);
     }
 
     [Fact]
