@@ -230,6 +230,28 @@ public class BallisticTests
     }
 
     [Fact]
+    public void The_kick_of_a_burst_nods_the_view_and_the_arms_a_few_degrees_and_settles_back()
+    {
+        var rig = new WeaponRig();
+        var gun = Loaded(rig, "Machine Gun");
+        var view = rig.World.FindWithTag(Tags.MainCamera)!.Transform;
+        var arms = rig.Items.Player.firstPersonAnimator!.transArms!;
+        var (look, armsAt) = (view.Forward, arms.Forward);
+        var (most, mostArms) = (0f, 0f);
+        gun.Action();
+        for (var i = 0; i < 60; i++)
+        {
+            rig.Host.Step();
+            most = MathF.Max(most, Degrees(look, view.Forward));
+            mostArms = MathF.Max(mostArms, Degrees(armsAt, arms.Forward));
+        }
+
+        Assert.InRange(most, 0.2f, 3f);
+        Assert.InRange(mostArms, 1f, 25f);
+        Assert.True(Degrees(look, view.Forward) < 0.1f);
+    }
+
+    [Fact]
     public void A_gun_without_cone_fires_dead_straight_and_a_holstered_gun_ignores_the_trigger()
     {
         var rig = new WeaponRig();
@@ -282,6 +304,9 @@ public class BallisticTests
         Assert.Equal(0, allocated);
         Assert.Equal(30 - 24, gun.curAmmo);
     }
+
+    private static float Degrees(Vector3 a, Vector3 b) =>
+        MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f)) * 180f / MathF.PI;
 
     private static WeaponBallistic Loaded(WeaponRig rig, string name)
     {
