@@ -251,6 +251,20 @@ public class BallisticTests
         Assert.True(Degrees(look, view.Forward) < 0.1f);
     }
 
+    [Theory]
+    [InlineData(KeyCode.Mouse0)]
+    [InlineData(KeyCode.K)]
+    public void The_attack_input_fires_the_gun_in_hand_once_per_press(KeyCode key)
+    {
+        var rig = new WeaponRig();
+        var pistol = Loaded(rig, "Pistol");
+        rig.Host.Manual.Hold(key);
+        rig.Host.RunFor(1f);
+        rig.Host.Manual.Release(key);
+        rig.Host.Step();
+        Assert.Equal(7, pistol.curAmmo);
+    }
+
     [Fact]
     public void A_gun_without_cone_fires_dead_straight_and_a_holstered_gun_ignores_the_trigger()
     {
