@@ -266,6 +266,19 @@ public class BallisticTests
     }
 
     [Fact]
+    public void The_trace_shows_the_gun_in_hand_its_magazine_the_rounds_carried_and_the_aim()
+    {
+        var rig = new WeaponRig();
+        Assert.Equal("{\"name\":\"Fists\",\"slot\":0,\"ammo\":null,\"reserve\":null}", TraceLine(rig).GetProperty("weapon").GetRawText());
+        var pistol = Loaded(rig, "Pistol");
+        rig.Items.PickUp(InventoryRig.PistolRound);
+        pistol.Action();
+        var line = TraceLine(rig);
+        Assert.Equal("{\"name\":\"Pistol\",\"slot\":0,\"ammo\":7,\"reserve\":1}", line.GetProperty("weapon").GetRawText());
+        Assert.Equal(pistol.weaponData.ballisticKick, line.GetProperty("accuracy").GetSingle(), 0.5f);
+    }
+
+    [Fact]
     public void A_gun_without_cone_fires_dead_straight_and_a_holstered_gun_ignores_the_trigger()
     {
         var rig = new WeaponRig();
@@ -317,6 +330,14 @@ public class BallisticTests
         Game.Hud.HudAmmoCounter.Instance = counter;
         Assert.Equal(0, allocated);
         Assert.Equal(30 - 24, gun.curAmmo);
+    }
+
+    private static System.Text.Json.JsonElement TraceLine(WeaponRig rig)
+    {
+        using var stream = new MemoryStream();
+        using var trace = new Stockyard.Content.Diagnostics.TraceWriter(stream);
+        trace.Record(rig.World);
+        return System.Text.Json.JsonDocument.Parse(stream.ToArray()).RootElement.Clone();
     }
 
     private static float Degrees(Vector3 a, Vector3 b) =>
