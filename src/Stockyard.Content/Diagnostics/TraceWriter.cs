@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
 using Stockyard.Engine.Core;
+using Stockyard.Game.Combat;
 using Stockyard.Game.Core;
 using Stockyard.Game.Player;
 using GameInventory = Stockyard.Game.Inventory.Inventory;
@@ -95,6 +96,8 @@ public sealed class TraceWriter : IDisposable
             json.WriteNull("inventory");
             json.WriteNull("interactTarget");
             json.WriteNull("heldJunk");
+            json.WriteNull("weapon");
+            json.WriteNull("accuracy");
             return;
         }
 
@@ -120,6 +123,34 @@ public sealed class TraceWriter : IDisposable
         var interact = player.playerInteract;
         json.WriteString("interactTarget", interact?.targetInteractable is { } target && target.IsAlive ? target.Name : null);
         json.WriteString("heldJunk", interact?.HeldJunk() is { } junk && junk.IsAlive ? junk.Name : null);
+        WriteWeapon(player);
+        json.WriteNumber("accuracy", MathF.Round(player.playerAcurracy?.currentInaccuracy ?? 0f, 2));
+    }
+
+    /// <summary>The weapon in hand, its slot, the rounds in its magazine and the matching rounds carried.</summary>
+    private void WriteWeapon(GamePlayer player)
+    {
+        if (player.playerWeapons is not { activeWeapon: { IsAlive: true } weapon } weapons)
+        {
+            json.WriteNull("weapon");
+            return;
+        }
+
+        json.WriteStartObject("weapon");
+        json.WriteString("name", weapon.itemData.itemName);
+        json.WriteNumber("slot", weapons.curIndex);
+        if (weapon is WeaponBallistic gun && gun.weaponData.weaponType == WeaponType.Gun)
+        {
+            json.WriteNumber("ammo", gun.curAmmo);
+            json.WriteNumber("reserve", player.inventory is { IsAlive: true } carried ? carried.GetItemCount(gun.AmmoName) : 0);
+        }
+        else
+        {
+            json.WriteNull("ammo");
+            json.WriteNull("reserve");
+        }
+
+        json.WriteEndObject();
     }
 
     /// <summary>How many of each item the player carries (in grid order of first place) and what lies on each slot.</summary>

@@ -77,6 +77,7 @@ public static class GameplayTemplate
         tintImage.RaycastTarget = false;
         root.AddComponent<CameraOverlay>(o => (o.overlayObject, o.overlayImage) = (tint, tintImage));
         HudLayout.BuildTints(world, canvas.Transform);
+        CrosshairLayout.Build(world, canvas.Transform);
 
         // the on-screen control set is the first child of the touch controls' object
         var touch = MenuWidgets.Fill(world, "Touch controls", canvas.Transform);

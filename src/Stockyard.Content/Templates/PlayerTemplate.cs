@@ -135,6 +135,8 @@ public static class PlayerTemplate
         var playerLook = look.AddComponent<PlayerLook>(l => (l.playerInput, l.playerMovement, l.playerBody) = (input, movement, body.Transform));
         root.AddComponent<CharacterTransforms>(t => (t.baseTransform, t.centreTransform, t.headTransform) = (feet.Transform, centre.Transform, head.Transform));
         var health = root.AddComponent<PlayerHealth>();
+        // a full cone settles in about two and a half seconds standing still
+        var accuracy = root.AddComponent<PlayerAccuracy>(a => (a.recoveryRate, a.playerMovement) = (40f, movement));
         var voice = root.AddComponent<PlayerAudio>(a => (a.sfxGore, a.sfxBlood) = (SoundLibrary.Game.Variants(GameSounds.Gore), SoundLibrary.Game.Variants(GameSounds.Blood)));
         root.AddComponent<GamePlayer>(p =>
         {
@@ -151,6 +153,7 @@ public static class PlayerTemplate
             p.playerInteract = interact;
             p.playerJunk = junk;
             p.playerHealth = health;
+            p.playerAcurracy = accuracy;
             p.firstPersonAnimator = firstPerson;
             p.playerArmsAnimator = armsAnimator;
             p.cameraAnimator = cameraAnimator;

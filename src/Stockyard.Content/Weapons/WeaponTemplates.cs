@@ -63,6 +63,7 @@ public static class WeaponTemplates
                 root.AddComponent<BallisticData>();
                 root.AddComponent<WeaponBallistic>(w => Configure(w, record, attackPoint));
                 root.AddComponent<WeaponAudio>();
+                AddMuzzle(view, model?.Size ?? Vector3.One, model?.Centre ?? Vector3.Zero);
             }
             else
             {
@@ -71,6 +72,21 @@ public static class WeaponTemplates
             }
         });
         return new WeaponTemplate(data, template);
+    }
+
+    /// <summary>The flash sits just past the front of the model, where the barrel ends.</summary>
+    private static void AddMuzzle(SceneObject view, Vector3 size, Vector3 centre)
+    {
+        var muzzle = view.World.CreateObject("Muzzle", view.Transform);
+        muzzle.Layer = view.Layer;
+        muzzle.Transform.LocalPosition = new Vector3(centre.X, centre.Y, centre.Z + (size.Z * 0.5f) + 0.03f);
+        var sparks = muzzle.AddComponent<ParticleEmitter>(e =>
+        {
+            ParticlePresets.MuzzleFlash(e);
+            e.PlayOnStart = false;
+        });
+        var light = muzzle.AddComponent<Light>(l => (l.Type, l.Color, l.Intensity) = (LightType.Point, new Color(1f, 0.75f, 0.4f), 2.5f));
+        muzzle.AddComponent<MuzzleFlash>(m => (m.muzzleFlash, m.muzzleLight) = (sparks, light));
     }
 
     private static void Configure(WeaponMelee weapon, WeaponRecord record, Transform? attackPoint)

@@ -94,9 +94,11 @@ public class LerpAnimation
     {
         this.animTarget = animTarget;
         this.startPosition = startPosition;
-        this.startRotation = startRotation;
         this.targetPosition = targetPosition;
-        this.targetRotation = targetRotation;
+
+        // poses read back as 0..360: a kick of -4 degrees would come back as 356 and be swung the long way round
+        this.startRotation = Wrap(startRotation);
+        this.targetRotation = Wrap(targetRotation);
         if (duration != 0f)
         {
             this.duration = duration;
@@ -149,6 +151,9 @@ public class LerpAnimation
         isPlaying = animTimer != 1f;
         return isPlaying;
     }
+
+    private static Vector3 Wrap(Vector3 euler) =>
+        new(MathX.WrapAngle(euler.X), MathX.WrapAngle(euler.Y), MathX.WrapAngle(euler.Z));
 
     /// <summary>Replaces each value unless its argument is exactly -1.</summary>
     public void AdjustModifiers(float duration, float weightMod, float blendSpeed)

@@ -26,7 +26,7 @@ public abstract class Weapon : Item
     /// <summary>The suffix of the arms' pose trigger for this weapon.</summary>
     public string WeaponName => weaponData.weaponName;
 
-    public bool IsActionRunning => actionRoutine.IsRunning;
+    public virtual bool IsActionRunning => actionRoutine.IsRunning;
 
     /// <summary>The held model, if the weapon has one.</summary>
     public Transform? Model => model;

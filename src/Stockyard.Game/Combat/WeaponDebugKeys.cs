@@ -3,7 +3,7 @@ using Stockyard.Engine.Input;
 
 namespace Stockyard.Game.Combat;
 
-/// <summary>For trying weapons out: F6 hands the player the next weapon, as if picked up, and takes it in hand.</summary>
+/// <summary>For trying weapons out: F6 hands the player the next weapon, loaded, as if picked up, and takes it in hand.</summary>
 public sealed class WeaponDebugKeys : Component
 {
     private WeaponId next = WeaponId.ClawHammer;
@@ -28,6 +28,13 @@ public sealed class WeaponDebugKeys : Component
         if (weapon is not null)
         {
             Log.Info($"Debug: handing the player the {weapon.itemData.itemName}");
+
+            // handed over loaded, so it can be tried at once
+            if (weapon is WeaponBallistic gun)
+            {
+                gun.curAmmo = gun.weaponData.ballisticMaxAmmo;
+            }
+
             // with every slot taken it replaces the weapon in hand
             if (weapon.PickupItem(player) && player.playerWeapons is { } weapons && !weapons.IsHotSwapAssigned(weapon, out _))
             {

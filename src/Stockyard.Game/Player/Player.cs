@@ -21,6 +21,7 @@ public sealed class Player : Character
     public PlayerInteract? playerInteract;
     public PlayerJunk? playerJunk;
     public PlayerHealth? playerHealth;
+    public PlayerAccuracy? playerAcurracy;
 
     protected override void OnCreate()
     {
