@@ -9,6 +9,9 @@ public sealed class HudAmmoCounter : HudWidget
 {
     public static HudAmmoCounter? Instance;
 
+    private static readonly string[] Numbers = [.. Enumerable.Range(0, 1000).Select(i => i.ToString(CultureInfo.InvariantCulture))];
+    private static readonly Dictionary<AmmoType, string> AmmoTags = Enum.GetValues<AmmoType>().ToDictionary(t => t, t => t.ToString());
+
     public Text? textAmmoCur;
     public Text? textAmmoReserve;
     public Text? textDivider;
@@ -58,8 +61,8 @@ public sealed class HudAmmoCounter : HudWidget
     {
         if (ActiveGun is { } gun)
         {
-            var reserve = inventory is { IsDestroyed: false } carried ? carried.GetItemCount(gun.weaponData.ammoType.ToString()) : 0;
-            SetTexts(gun.curAmmo.ToString(CultureInfo.InvariantCulture), reserve.ToString(CultureInfo.InvariantCulture), "|");
+            var reserve = inventory is { IsDestroyed: false } carried ? carried.GetItemCount(AmmoTag(gun.weaponData.ammoType)) : 0;
+            SetTexts(Number(gun.curAmmo), Number(reserve), "|");
             fadeState = FadeState.FadeIn;
         }
         else
@@ -68,6 +71,11 @@ public sealed class HudAmmoCounter : HudWidget
             fadeState = FadeState.FadeOut;
         }
     }
+
+    // counts change on every shot: their texts and the tag names are made once, not per shot
+    private static string Number(int value) => value is >= 0 and < 1000 ? Numbers[value] : value.ToString(CultureInfo.InvariantCulture);
+
+    private static string AmmoTag(AmmoType type) => AmmoTags.TryGetValue(type, out var tag) ? tag : type.ToString();
 
     public override bool CanFadeOut() => !(HudHealthBar.InventoryOpen && ActiveGun is not null);
 

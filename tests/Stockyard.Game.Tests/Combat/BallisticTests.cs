@@ -312,9 +312,8 @@ public class BallisticTests
 
         gun.curAmmo = 30;
 
-        // the HUD's counter formats its texts on every shot and is measured with the HUD, not here
-        var counter = Game.Hud.HudAmmoCounter.Instance;
-        Game.Hud.HudAmmoCounter.Instance = null;
+        // the HUD's counter is refreshed on every shot too
+        Assert.NotNull(Game.Hud.HudAmmoCounter.Instance);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 300; i++)
         {
@@ -327,7 +326,6 @@ public class BallisticTests
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Game.Hud.HudAmmoCounter.Instance = counter;
         Assert.Equal(0, allocated);
         Assert.Equal(30 - 24, gun.curAmmo);
     }
