@@ -4,6 +4,7 @@ using Stockyard.Content;
 using Stockyard.Content.Items;
 using Stockyard.Content.Scenes;
 using Stockyard.Engine.Hosting;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Physics;
 using Stockyard.Game.Inventory;
 using GamePlayer = Stockyard.Game.Player.Player;
@@ -56,7 +57,7 @@ public class InteractionSweepBenchmark
     public static void Crowd(HeadlessHost host, Vector3 eye, Vector3 forward)
     {
         var template = ItemLibrary.Find("Bandage")!;
-        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        var right = Vector3.Normalize(Vector3.Cross(Directions.Up, forward));
         var up = Vector3.Cross(forward, right);
         for (var layer = 0; layer < 4; layer++)
         {

@@ -5,8 +5,8 @@ using Stockyard.Content.Items;
 using Stockyard.Content.Scenes;
 using Stockyard.Engine.Hosting;
 using Stockyard.Engine.Input;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Game.Inventory;
-
 using GamePlayer = Stockyard.Game.Player.Player;
 
 namespace Stockyard.Benchmarks.Game;
@@ -43,7 +43,7 @@ public class InventoryScreenBenchmark
         var player = GamePlayer.instance!;
         foreach (var name in new[] { "Bandage", "First Aid Kit", "Pistol Round", "Pistol Round", "Keycard" })
         {
-            var item = host.World.Instantiate(ItemLibrary.Find(name)!, player.Transform.Position + Vector3.UnitY, Quaternion.Identity).GetComponent<Item>()!;
+            var item = host.World.Instantiate(ItemLibrary.Find(name)!, player.Transform.Position + Directions.Up, Quaternion.Identity).GetComponent<Item>()!;
             item.PickupItem(player);
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Rendering;
 
 namespace Stockyard.Content.Meshes;
@@ -69,8 +70,8 @@ internal sealed class MeshBuilder
         // +X, −X, +Y, −Y, +Z, −Z
         Quad(P(h.X, -h.Y, -h.Z), P(h.X, -h.Y, h.Z), P(h.X, h.Y, h.Z), P(h.X, h.Y, -h.Z), Vector3.UnitX, Uv(size.Z, size.Y));
         Quad(P(-h.X, -h.Y, h.Z), P(-h.X, -h.Y, -h.Z), P(-h.X, h.Y, -h.Z), P(-h.X, h.Y, h.Z), -Vector3.UnitX, Uv(size.Z, size.Y));
-        Quad(P(-h.X, h.Y, -h.Z), P(h.X, h.Y, -h.Z), P(h.X, h.Y, h.Z), P(-h.X, h.Y, h.Z), Vector3.UnitY, Uv(size.X, size.Z));
-        Quad(P(-h.X, -h.Y, h.Z), P(h.X, -h.Y, h.Z), P(h.X, -h.Y, -h.Z), P(-h.X, -h.Y, -h.Z), -Vector3.UnitY, Uv(size.X, size.Z));
+        Quad(P(-h.X, h.Y, -h.Z), P(h.X, h.Y, -h.Z), P(h.X, h.Y, h.Z), P(-h.X, h.Y, h.Z), Directions.Up, Uv(size.X, size.Z));
+        Quad(P(-h.X, -h.Y, h.Z), P(h.X, -h.Y, h.Z), P(h.X, -h.Y, -h.Z), P(-h.X, -h.Y, -h.Z), -Directions.Up, Uv(size.X, size.Z));
         Quad(P(h.X, -h.Y, h.Z), P(-h.X, -h.Y, h.Z), P(-h.X, h.Y, h.Z), P(h.X, h.Y, h.Z), Vector3.UnitZ, Uv(size.X, size.Y));
         Quad(P(-h.X, -h.Y, -h.Z), P(h.X, -h.Y, -h.Z), P(h.X, h.Y, -h.Z), P(-h.X, h.Y, -h.Z), -Vector3.UnitZ, Uv(size.X, size.Y));
     }

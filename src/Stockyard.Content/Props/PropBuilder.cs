@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Rendering;
 
 namespace Stockyard.Content.Props;
@@ -41,7 +42,7 @@ public sealed class PropBuilder
         sides = Math.Max(3, sides);
         Vector3 P(float radius, float angle, float y) =>
             baseCentre + Vector3.Transform(new Vector3(MathF.Sin(angle) * radius, y, MathF.Cos(angle) * radius), q);
-        var up = Vector3.Transform(Vector3.UnitY, q);
+        var up = Vector3.Transform(Directions.Up, q);
         for (var i = 0; i < sides; i++)
         {
             var a0 = i * MathF.Tau / sides;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Rendering;
 
 namespace Stockyard.Engine.Diagnostics;
@@ -49,7 +50,7 @@ internal sealed class SheetBuilder
         }
 
         var normals = new Vector3[vertices.Count];
-        Array.Fill(normals, Vector3.UnitY);
+        Array.Fill(normals, Directions.Up);
         meshes.Add(new Mesh("AI debug sheet", [.. vertices], normals, new Vector2[vertices.Count], [.. indices]));
         vertices.Clear();
         indices.Clear();

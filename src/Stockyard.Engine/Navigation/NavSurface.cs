@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Physics;
 
 namespace Stockyard.Engine.Navigation;
@@ -135,7 +136,7 @@ public sealed partial class NavSurface
     {
         if (Locate(point, maxDistance, maxDistance, out _, out _, out var position) && Vector3.Distance(point, position) <= maxDistance)
         {
-            hit = new NavHit(position, Vector3.UnitY, Vector3.Distance(point, position));
+            hit = new NavHit(position, Directions.Up, Vector3.Distance(point, position));
             return true;
         }
 
@@ -241,7 +242,7 @@ public sealed partial class NavSurface
 
         // corners by bit: 1 +x, 2 +y, 4 +z; a face is four corners and its outward axis
         ReadOnlySpan<int> faces = [0, 1, 3, 2, 4, 5, 7, 6, 0, 1, 5, 4, 2, 3, 7, 6, 0, 2, 6, 4, 1, 3, 7, 5];
-        ReadOnlySpan<Vector3> axes = [-Vector3.UnitZ, Vector3.UnitZ, -Vector3.UnitY, Vector3.UnitY, -Vector3.UnitX, Vector3.UnitX];
+        ReadOnlySpan<Vector3> axes = [-Vector3.UnitZ, Vector3.UnitZ, -Directions.Up, Directions.Up, -Vector3.UnitX, Vector3.UnitX];
         for (var f = 0; f < 6; f++)
         {
             var normal = Vector3.Transform(axes[f], box.Rotation);

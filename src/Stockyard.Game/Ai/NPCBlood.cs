@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Game.Core;
 
 namespace Stockyard.Game.Ai;
@@ -46,7 +47,7 @@ public sealed class NPCBlood : Component
         // where the last blow landed, else the middle of the body; sprayed back along the blow
         var token = health?.lastDamageToken;
         var at = token is not null && token.hitPoint != Vector3.Zero ? token.hitPoint : Transform.Position + new Vector3(0f, 1.1f, 0f);
-        var back = token is not null && token.direction.LengthSquared() > 1e-6f ? Vector3.Normalize(-token.direction) : Vector3.UnitY;
+        var back = token is not null && token.direction.LengthSquared() > 1e-6f ? Vector3.Normalize(-token.direction) : Directions.Up;
         World.Instantiate(effect, at, Engine.Mathematics.Rotation.LookRotation(back));
         spawned++;
     }

@@ -95,7 +95,7 @@ public sealed class NPCRagdoll : Component
         var dir = health?.lastDamageToken is { } token && token.direction.LengthSquared() > 1e-6f ? token.direction : -Transform.Forward;
         dir.Y = 0f;
         dir = dir.LengthSquared() > 1e-6f ? Vector3.Normalize(dir) : -Transform.Forward;
-        axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir));
+        axis = Vector3.Normalize(Vector3.Cross(Directions.Up, dir));
         (pivot, upright, angle, spin, falling) = (Transform.Position, Transform.Rotation, 0f, topple, true);
     }
 

@@ -59,7 +59,7 @@ public class NPCPresentationTests
         Assert.False(butcher.GetComponent<NavAgent>()!.Enabled);
 
         // it lies on its side: the up axis close to level, and it has stopped moving
-        var up = Vector3.Transform(Vector3.UnitY, butcher.Transform.Rotation);
+        var up = Vector3.Transform(Directions.Up, butcher.Transform.Rotation);
         Assert.True(MathF.Abs(up.Y) < 0.5f, $"still standing, up {up}");
         Assert.False(ragdoll.falling);
         Assert.True(up.Y > -0.05f, "sank through the floor");
