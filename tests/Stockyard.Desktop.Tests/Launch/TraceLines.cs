@@ -34,4 +34,39 @@ internal static class TraceLines
         var pos = JsonNode.Parse(line)!["player"]!["pos"]!.AsArray();
         return [.. pos.Select(v => v!.GetValue<float>())];
     }
+
+    /// <summary>Waits until the newest complete line meets the condition (the game's own report, no fixed sleep).</summary>
+    public static bool WaitForLast(string path, Func<string, bool> condition, TimeSpan patience)
+    {
+        var deadline = DateTime.UtcNow + patience;
+        while (DateTime.UtcNow < deadline)
+        {
+            var lines = Lines(path);
+            if (lines.Count > 0 && condition(lines[^1]))
+            {
+                return true;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        return false;
+    }
+
+    /// <summary>Waits until a file the game writes (a log, a trace) holds the text, or the game has ended.</summary>
+    public static bool WaitForText(string path, string text, GameProcess game, TimeSpan patience)
+    {
+        var deadline = DateTime.UtcNow + patience;
+        while (DateTime.UtcNow < deadline && !game.HasExited)
+        {
+            if (File.Exists(path) && File.ReadAllText(path).Contains(text, StringComparison.Ordinal))
+            {
+                return true;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        return false;
+    }
 }

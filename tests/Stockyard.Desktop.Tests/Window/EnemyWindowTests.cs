@@ -24,11 +24,11 @@ public class EnemyWindowTests
         {
             using var game = GameProcess.Start(false, "--windowed", "--size", "1280x720", "--scene", "103", "--screenshot", path, "--log", log, "--input", script,
                 "--trace", trace, "--trace-every", "10");
-            Assert.True(WaitForFileLine(trace, "\"time\":3.", game), game.Errors);
+            Assert.True(TraceLines.WaitForText(trace, "\"time\":3.", game, Patience), game.Errors);
             var window = Flow.XSession.XDoTool("search", "--sync", "--name", "^Stockyard$").Split('\n')[0].Trim();
             Flow.XSession.XDoTool("windowfocus", "--sync", window);
             Flow.XSession.XDoTool("keydown", "F4");
-            var shown = WaitForFileLine(log, "AI debug view on", game);
+            var shown = TraceLines.WaitForText(log, "AI debug view on", game, Patience);
             Flow.XSession.XDoTool("keyup", "F4");
             Assert.True(shown, File.ReadAllText(log));
 
@@ -69,21 +69,5 @@ public class EnemyWindowTests
             File.Delete(script);
             File.Delete(Path.ChangeExtension(path, ".trace"));
         }
-    }
-
-    private static bool WaitForFileLine(string path, string text, GameProcess game)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        while (DateTime.UtcNow < deadline && !game.HasExited)
-        {
-            if (File.Exists(path) && File.ReadAllText(path).Contains(text, StringComparison.Ordinal))
-            {
-                return true;
-            }
-
-            Thread.Sleep(50);
-        }
-
-        return false;
     }
 }

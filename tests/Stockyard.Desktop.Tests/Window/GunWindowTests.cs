@@ -39,9 +39,9 @@ public sealed class GunWindowTests : IDisposable
             for (var i = 0; i < 20; i++)
             {
                 XSession.XDoTool("keydown", key);
-                var met = WaitForTrace(trace, condition, TimeSpan.FromSeconds(1));
+                var met = TraceLines.WaitForLast(trace, condition, TimeSpan.FromSeconds(1));
                 XSession.XDoTool("keyup", key);
-                if (met || WaitForTrace(trace, condition, TimeSpan.FromSeconds(0.3)))
+                if (met || TraceLines.WaitForLast(trace, condition, TimeSpan.FromSeconds(0.3)))
                 {
                     return true;
                 }
@@ -56,22 +56,4 @@ public sealed class GunWindowTests : IDisposable
     private static string? Name(string line) => JsonNode.Parse(line)?["weapon"]?["name"]?.GetValue<string>();
 
     private static int? Ammo(string line) => JsonNode.Parse(line)?["weapon"]?["ammo"]?.GetValue<int?>();
-
-    /// <summary>Waits until the last traced frame meets the condition.</summary>
-    private static bool WaitForTrace(string path, Func<string, bool> condition, TimeSpan patience)
-    {
-        var deadline = DateTime.UtcNow + patience;
-        while (DateTime.UtcNow < deadline)
-        {
-            var lines = TraceLines.Lines(path);
-            if (lines.Count > 0 && condition(lines[^1]))
-            {
-                return true;
-            }
-
-            Thread.Sleep(50);
-        }
-
-        return false;
-    }
 }

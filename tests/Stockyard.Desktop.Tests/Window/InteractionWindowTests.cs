@@ -22,12 +22,12 @@ public sealed class InteractionWindowTests : IDisposable
         XSession.XDoTool("windowfocus", "--sync", window);
 
         // the spawn faces the front shelf, whose cell is in reach
-        Assert.True(WaitForTrace(trace, line => Target(line) == "Shelf cell"), "the shelf cell was never targeted");
+        Assert.True(TraceLines.WaitForLast(trace, line => Target(line) == "Shelf cell", Patience), "the shelf cell was never targeted");
         Assert.True(Count(TraceLines.Lines(trace)[^1], "Power Cell") == 0);
 
         // held until the game has seen it: under Xvfb a tap shorter than a frame can be missed
         XSession.XDoTool("keydown", "e");
-        var stored = WaitForTrace(trace, line => Count(line, "Power Cell") == 1);
+        var stored = TraceLines.WaitForLast(trace, line => Count(line, "Power Cell") == 1, Patience);
         XSession.XDoTool("keyup", "e");
         Assert.True(stored, "the cell never reached the inventory");
         var last = JsonNode.Parse(TraceLines.Lines(trace)[^1])!;
@@ -45,22 +45,4 @@ public sealed class InteractionWindowTests : IDisposable
 
     private static int Count(string line, string item) =>
         JsonNode.Parse(line)?["inventory"]?["counts"]?[item]?.GetValue<int>() ?? 0;
-
-    /// <summary>Waits until the last traced frame meets the condition.</summary>
-    private static bool WaitForTrace(string path, Func<string, bool> condition)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        while (DateTime.UtcNow < deadline)
-        {
-            var lines = TraceLines.Lines(path);
-            if (lines.Count > 0 && condition(lines[^1]))
-            {
-                return true;
-            }
-
-            Thread.Sleep(50);
-        }
-
-        return false;
-    }
 }

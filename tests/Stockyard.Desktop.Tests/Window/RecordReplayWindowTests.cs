@@ -59,20 +59,6 @@ public sealed class RecordReplayWindowTests : IDisposable
     private static float Speed(JsonNode player) => player["vel"]!.AsArray().Sum(v => MathF.Abs(v!.GetValue<float>()));
 
     /// <summary>Waits until the last traced frame's player meets the condition.</summary>
-    private static bool WaitForTrace(string path, Func<JsonNode, bool> condition)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        while (DateTime.UtcNow < deadline)
-        {
-            var lines = TraceLines.Lines(path);
-            if (lines.Count > 0 && JsonNode.Parse(lines[^1])?["player"] is { } player && condition(player))
-            {
-                return true;
-            }
-
-            Thread.Sleep(50);
-        }
-
-        return false;
-    }
+    private static bool WaitForTrace(string path, Func<JsonNode, bool> condition) =>
+        TraceLines.WaitForLast(path, line => JsonNode.Parse(line)?["player"] is { } player && condition(player), Patience);
 }

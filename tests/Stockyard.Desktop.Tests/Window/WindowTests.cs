@@ -149,12 +149,12 @@ public class WindowTests
         try
         {
             using var game = GameProcess.Start(false, "--windowed", "--size", "640x360", "--scene", "3", "--screenshot", path, "--log", log);
-            Assert.True(WaitForFileLine(log, "Scene 3 (Movement test) loaded", game), game.Errors);
+            Assert.True(TraceLines.WaitForText(log, "Scene 3 (Movement test) loaded", game, Patience), game.Errors);
             var window = XDoTool("search", "--sync", "--name", "^Stockyard$").Split('\n')[0].Trim();
             XDoTool("windowfocus", "--sync", window);
             // pressed and let go within one frame, as a window key is by a quick finger
             Flow.XSession.Tap("F5");
-            Assert.True(WaitForFileLine(log, "Frame figures on", game), File.ReadAllText(log));
+            Assert.True(TraceLines.WaitForText(log, "Frame figures on", game, Patience), File.ReadAllText(log));
 
             // the game draws one more frame on a close request, figures and all, and saves it
             Flow.XSession.RequestClose(window);
@@ -177,22 +177,6 @@ public class WindowTests
             File.Delete(path);
             File.Delete(log);
         }
-    }
-
-    private static bool WaitForFileLine(string path, string text, GameProcess game)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        while (DateTime.UtcNow < deadline && !game.HasExited)
-        {
-            if (File.Exists(path) && File.ReadAllText(path).Contains(text, StringComparison.Ordinal))
-            {
-                return true;
-            }
-
-            Thread.Sleep(50);
-        }
-
-        return false;
     }
 
     private static float Luma((float R, float G, float B, int Bright) c) => (c.R + c.G + c.B) / 3f;
