@@ -101,16 +101,22 @@ public static class LevelBuilder
             Zone(scene, v, zones, "Kill zone").AddComponent<Killzone>();
         }
 
+        var placed = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
         foreach (var placement in level.templates)
         {
             var template = templates?.Invoke(placement.template);
             if (template is not null)
             {
-                scene.Instantiate(template, placement.position, Rotation.Euler(0f, placement.yaw, 0f), root.Transform);
+                var obj = scene.Instantiate(template, placement.position, Rotation.Euler(0f, placement.yaw, 0f), root.Transform);
+                if (placement.name.Length > 0)
+                {
+                    obj.Name = placement.name;
+                    placed[placement.name] = obj;
+                }
             }
         }
 
-        LevelInteraction.Build(level, scene, root, junkKinds);
+        LevelInteraction.Build(level, scene, root, junkKinds, placed);
         return root;
     }
 

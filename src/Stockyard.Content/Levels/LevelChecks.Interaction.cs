@@ -63,13 +63,19 @@ internal sealed partial class LevelChecks
             Name(named, $"$.spots[{i}].name", spot.name);
         }
 
+        for (var i = 0; i < level.templates.Count; i++)
+        {
+            Name(named, $"$.templates[{i}].name", level.templates[i].name);
+        }
+
         for (var i = 0; i < level.levers.Count; i++)
         {
             Place($"$.levers[{i}]", level.levers[i].position, level.levers[i].yaw);
             Name(named, $"$.levers[{i}].name", level.levers[i].name);
         }
 
-        var doors = level.doors.Select(d => d.name).ToHashSet(StringComparer.Ordinal);
+        // a placed template decides for itself what a pull does (a beacon lights, a saw races)
+        var workable = level.doors.Select(d => d.name).Concat(level.templates.Select(t => t.name)).ToHashSet(StringComparer.Ordinal);
         for (var i = 0; i < level.levers.Count; i++)
         {
             var lever = level.levers[i];
@@ -87,9 +93,9 @@ internal sealed partial class LevelChecks
                     throw Fail(path, $"nothing in the level is named '{target}'");
                 }
 
-                if (!doors.Contains(target))
+                if (!workable.Contains(target))
                 {
-                    throw Fail(path, $"'{target}' ({owner}) cannot be worked by a lever; levers work doors");
+                    throw Fail(path, $"'{target}' ({owner}) cannot be worked by a lever; levers work doors and placed templates");
                 }
             }
         }

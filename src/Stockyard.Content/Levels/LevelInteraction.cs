@@ -9,14 +9,15 @@ namespace Stockyard.Content.Levels;
 /// <summary>Lays out what a level holds to pick up and use, and ties each lever to the objects it names.</summary>
 internal static class LevelInteraction
 {
-    public static void Build(LevelFile level, SceneBuilder scene, SceneObject root, Func<string, Template?>? junkKinds)
+    /// <param name="placements">The named template placements, which levers may work too.</param>
+    public static void Build(LevelFile level, SceneBuilder scene, SceneObject root, Func<string, Template?>? junkKinds, IReadOnlyDictionary<string, SceneObject> placements)
     {
         if (level.items.Count + level.junk.Count + level.levers.Count + level.doors.Count + level.spots.Count == 0)
         {
             return;
         }
 
-        var named = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        var named = new Dictionary<string, SceneObject>(placements, StringComparer.Ordinal);
         var holder = scene.Create("Interaction", root.Transform);
         foreach (var placed in level.items)
         {

@@ -6,6 +6,9 @@ namespace Stockyard.Content.Levels;
 public sealed class LevelPlacement
 {
     public string template = string.Empty;
+    /// <summary>The placed object's name, for levers and scripts to find it; empty keeps the template's.</summary>
+    public string name = string.Empty;
+
     public Vector3 position;
     public float yaw;
 }

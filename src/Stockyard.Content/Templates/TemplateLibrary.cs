@@ -8,6 +8,8 @@ public static class TemplateLibrary
     private static readonly Dictionary<string, Template> Named = new(StringComparer.Ordinal)
     {
         [PlayerTemplate.Template.Name] = PlayerTemplate.Template,
+        [WarningLightTemplate.Template.Name] = WarningLightTemplate.Template,
+        [RedLightTemplate.Template.Name] = RedLightTemplate.Template,
     };
 
     public static Template? Find(string name) => Named.GetValueOrDefault(name);
