@@ -6,10 +6,12 @@ namespace Stockyard.Content.Templates;
 public static class EnemyKinds
 {
     public const string Butcher = "butcher";
+    public const string Gunner = "gunner";
 
     private static readonly Dictionary<string, Template> Kinds = new(StringComparer.Ordinal)
     {
         [Butcher] = EnemyTemplate.Template,
+        [Gunner] = GunnerTemplate.Template,
     };
 
     public static Template? Find(string kind) => Kinds.GetValueOrDefault(kind);

@@ -43,7 +43,7 @@ public static class EnemyTemplate
         return m;
     }
 
-    private static void Build(SceneObject root)
+    internal static void Build(SceneObject root)
     {
         var world = root.World;
         root.Tag = Tags.Entity;
