@@ -26,10 +26,14 @@ public static class GunnerAnimations
 
         var idle = c.AddState(Idle, new AnimationClip("Gunner idle", loop: true)
             .Rotation(Left, KeyInterpolation.Smooth, (0f, new Vector3(0f, 0f, -4f)), (1.5f, new Vector3(3f, 0f, -6f)), (3f, new Vector3(0f, 0f, -4f)))
-            .Rotation(Right, KeyInterpolation.Smooth, (0f, new Vector3(-20f, 0f, 6f)), (1.5f, new Vector3(-24f, 0f, 8f)), (3f, new Vector3(-20f, 0f, 6f))));
+            .Rotation(Right, KeyInterpolation.Smooth, (0f, new Vector3(-20f, 0f, 6f)), (1.5f, new Vector3(-24f, 0f, 8f)), (3f, new Vector3(-20f, 0f, 6f)))
+            .Rotation(ButcherAnimations.LeftHip, KeyInterpolation.Smooth, (0f, Vector3.Zero), (3f, Vector3.Zero))
+            .Rotation(ButcherAnimations.RightHip, KeyInterpolation.Smooth, (0f, Vector3.Zero), (3f, Vector3.Zero)));
         var walk = c.AddState(Walk, new AnimationClip("Gunner walk", loop: true)
             .Rotation(Left, KeyInterpolation.Smooth, (0f, new Vector3(-28f, 0f, -4f)), (0.5f, new Vector3(28f, 0f, -4f)), (1f, new Vector3(-28f, 0f, -4f)))
-            .Rotation(Right, KeyInterpolation.Smooth, (0f, new Vector3(-10f, 0f, 6f)), (0.5f, new Vector3(-35f, 0f, 6f)), (1f, new Vector3(-10f, 0f, 6f))));
+            .Rotation(Right, KeyInterpolation.Smooth, (0f, new Vector3(-10f, 0f, 6f)), (0.5f, new Vector3(-35f, 0f, 6f)), (1f, new Vector3(-10f, 0f, 6f)))
+            .Rotation(ButcherAnimations.LeftHip, KeyInterpolation.Smooth, (0f, new Vector3(22f, 0f, 0f)), (0.5f, new Vector3(-22f, 0f, 0f)), (1f, new Vector3(22f, 0f, 0f)))
+            .Rotation(ButcherAnimations.RightHip, KeyInterpolation.Smooth, (0f, new Vector3(-22f, 0f, 0f)), (0.5f, new Vector3(22f, 0f, 0f)), (1f, new Vector3(-22f, 0f, 0f))));
 
         // up in a fifth of a second, the kick as the shot goes (the gun fires after its wind-up), then held level
         var fire = c.AddState(Fire, new AnimationClip("Gunner fire")

@@ -15,8 +15,8 @@ namespace Stockyard.Content.Templates;
 
 /// <summary>
 /// A captive human: a thin figure in drab work clothes, jointed at neck, shoulders, elbows, hips and knees, that
-/// whimpers and breathes, walks or runs where scripts send it, sits huddled, and screams when it drops. It has no
-/// tree: scripts drive it through <see cref="HumanAi"/>.
+/// whimpers and breathes, walks or runs where scripts send it, sits huddled, screams when it drops, and goes limp as
+/// a jointed ragdoll when it dies. It has no tree: scripts drive it through <see cref="HumanAi"/>.
 /// </summary>
 public static class HumanTemplate
 {
@@ -66,7 +66,7 @@ public static class HumanTemplate
             (b.sfxBloodSmall, b.sfxBloodLarge) = (SoundLibrary.Game.Variants(GameSounds.Blood), SoundLibrary.Game.Variants(GameSounds.Gore));
             (b.bloodSmall, b.bloodLarge) = (BloodEffects.Spray, BloodEffects.Gush);
         });
-        root.AddComponent<HumanPoses>();
+        var ragdoll = root.AddComponent<NPCRagdoll>();
         root.AddComponent<HumanAi>(h =>
         {
             h.sfxDeath = SoundLibrary.Game.Variants(GameSounds.HumanScream);
@@ -78,16 +78,22 @@ public static class HumanTemplate
         var body = world.CreateObject("Body", root.Transform);
         body.Layer = Layers.Character;
         body.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
-        body.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.5f, 1.5f, 0.32f));
+        ragdoll.mainCollider = body.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.5f, 1.5f, 0.32f));
         body.AddComponent<NPCDamagable>();
 
+        // each joint is a limb of the ragdoll it becomes at death, with the reach of a living joint
         var hips = Pivot(root, "Hips", new Vector3(0f, HumanAnimations.HipHeight, 0f));
+        var pelvis = hips.AddComponent<RagdollBone>(b => (b.size, b.center, b.mass) = (new Vector3(0.34f, 0.22f, 0.2f), new Vector3(0f, 0.02f, 0f), 12f));
         Part(hips, "Pelvis", new Vector3(0f, 0.02f, 0f), new Vector3(0.34f, 0.2f, 0.2f), Trousers);
         var spine = Pivot(hips, "Spine", new Vector3(0f, 0.1f, 0f));
+        var chest = spine.AddComponent<RagdollBone>(b => (b.parent, b.size, b.center, b.mass, b.axis, b.swing, b.minAngle, b.maxAngle) =
+            (pelvis, new Vector3(0.38f, 0.5f, 0.21f), new Vector3(0f, 0.28f, 0f), 20f, new Vector3(0f, 1f, 0f), 35f, -25f, 25f));
         Part(spine, "Torso", new Vector3(0f, 0.27f, 0f), new Vector3(0.38f, 0.52f, 0.21f), Shirt);
         Part(spine, "Stain", new Vector3(0.06f, 0.2f, 0.107f), new Vector3(0.14f, 0.18f, 0.01f), Grime);
 
         var neck = Pivot(spine, "Neck", new Vector3(0f, 0.55f, 0f));
+        neck.AddComponent<RagdollBone>(b => (b.parent, b.size, b.center, b.mass, b.axis, b.swing, b.minAngle, b.maxAngle) =
+            (chest, new Vector3(0.2f, 0.28f, 0.23f), new Vector3(0f, 0.18f, 0.01f), 5f, new Vector3(0f, 1f, 0f), 45f, -50f, 50f));
         Part(neck, "Throat", new Vector3(0f, 0.04f, 0f), new Vector3(0.09f, 0.08f, 0.09f), Skin);
         var head = Part(neck, "Head", new Vector3(0f, 0.18f, 0.01f), new Vector3(0.2f, 0.25f, 0.23f), Skin);
         head.Layer = Layers.Character;
@@ -102,13 +108,21 @@ public static class HumanTemplate
         {
             var shoulder = Pivot(spine, $"Shoulder {side}", new Vector3(x * 0.25f, 0.5f, 0f));
             Part(shoulder, $"Upper arm {side}", new Vector3(0f, -0.15f, 0f), new Vector3(0.1f, 0.3f, 0.11f), Shirt);
+            var arm = shoulder.AddComponent<RagdollBone>(b => (b.parent, b.size, b.center, b.mass, b.swing, b.minAngle, b.maxAngle) =
+                (chest, new Vector3(0.1f, 0.3f, 0.11f), new Vector3(0f, -0.15f, 0f), 2.5f, 100f, -45f, 45f));
             var elbow = Pivot(shoulder, $"Elbow {side}", new Vector3(0f, -0.3f, 0f));
+            elbow.AddComponent<RagdollBone>(b => (b.parent, b.size, b.center, b.mass, b.hinge, b.axis, b.minAngle, b.maxAngle) =
+                (arm, new Vector3(0.09f, 0.32f, 0.09f), new Vector3(0f, -0.16f, 0f), 1.5f, true, new Vector3(1f, 0f, 0f), -140f, 0f));
             Part(elbow, $"Forearm {side}", new Vector3(0f, -0.13f, 0f), new Vector3(0.085f, 0.26f, 0.09f), Skin);
             Part(elbow, $"Hand {side}", new Vector3(0f, -0.3f, 0.01f), new Vector3(0.08f, 0.09f, 0.05f), Skin);
 
             var hip = Pivot(hips, $"Hip {side}", new Vector3(x * 0.1f, -0.05f, 0f));
             Part(hip, $"Thigh {side}", new Vector3(0f, -0.21f, 0f), new Vector3(0.14f, 0.42f, 0.15f), Trousers);
+            var thigh = hip.AddComponent<RagdollBone>(b => (b.parent, b.size, b.center, b.mass, b.swing, b.minAngle, b.maxAngle) =
+                (pelvis, new Vector3(0.14f, 0.42f, 0.15f), new Vector3(0f, -0.21f, 0f), 7f, 80f, -30f, 30f));
             var knee = Pivot(hip, $"Knee {side}", new Vector3(0f, -0.42f, 0f));
+            knee.AddComponent<RagdollBone>(b => (b.parent, b.size, b.center, b.mass, b.hinge, b.axis, b.minAngle, b.maxAngle) =
+                (thigh, new Vector3(0.12f, 0.44f, 0.14f), new Vector3(0f, -0.22f, 0.01f), 4f, true, new Vector3(1f, 0f, 0f), 0f, 140f));
             Part(knee, $"Shin {side}", new Vector3(0f, -0.2f, 0f), new Vector3(0.12f, 0.4f, 0.13f), Trousers);
             Part(knee, $"Boot {side}", new Vector3(0f, -0.44f, 0.04f), new Vector3(0.11f, 0.08f, 0.24f), Boots);
         }

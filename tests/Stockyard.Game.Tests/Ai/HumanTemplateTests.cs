@@ -62,11 +62,13 @@ public class HumanTemplateTests
         Assert.False(health.isAlive);
         Assert.Equal(1, human.screams);
         Assert.Contains(rig.World.FindObjectsOfType<AudioSource>(), s => s.IsPlaying && s.Clip!.Name.StartsWith("human_scream", StringComparison.Ordinal));
-        var animator = human.GetComponent<Animator>()!;
-        rig.Host.RunFor(0.3f);
-        Assert.True(animator.IsInState(HumanAnimations.Fall), animator.CurrentStateName);
-        rig.Host.RunFor(2f);
-        Assert.True(animator.IsInState(HumanAnimations.Dead), animator.CurrentStateName);
+        // it goes limp, every joint of it, and folds up on the floor
+        var ragdoll = human.GetComponent<NPCRagdoll>()!;
+        Assert.True(ragdoll.falling);
+        Assert.Equal(11, ragdoll.bones.Count);
+        Assert.All(ragdoll.bones, b => Assert.False(b.body!.IsKinematic));
+        Assert.True(rig.RunUntil(() => !ragdoll.falling, 6f), "never came to rest");
+        Assert.All(ragdoll.bones, b => Assert.InRange(b.body!.Position.Y, 0.02f, 0.5f));
 
         // the dead say nothing more
         var last = voice.lastClip;

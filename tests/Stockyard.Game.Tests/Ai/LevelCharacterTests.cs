@@ -71,7 +71,7 @@ public class LevelCharacterTests
         var corpse = world.Find("Corpse")!.GetComponent<HumanAi>()!;
         Assert.False(corpse.GetComponent<NPCHealth>()!.isAlive);
         Assert.Equal(0, corpse.screams);
-        Assert.True(corpse.GetComponent<Animator>()!.IsInState("Dead"));
+        Assert.True(corpse.GetComponent<NPCRagdoll>()!.active);
 
         using var output = new MemoryStream();
         using (var trace = new TraceWriter(output))
