@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stockyard.Content.Scenes.Proving;
 using Stockyard.Game.Ai;
 using Stockyard.Game.Combat;
 using Stockyard.Game.Core;
@@ -11,7 +12,7 @@ public class CombatMusicTests
     public void Music_starts_when_a_butcher_gives_chase_holds_while_it_fights_and_ends_a_second_after_the_last_one_falls()
     {
         var rig = new EnemyRig();
-        rig.Npc("Gunner").IsPassive = true;
+        rig.Npc(EnemyProvingGroundScene.Gunner).IsPassive = true;
         var music = MusicManager.Instance!;
         var source = music.audioSource!;
         var butcher = rig.Butcher;

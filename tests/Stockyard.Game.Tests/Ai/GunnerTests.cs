@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stockyard.Content.Scenes.Proving;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
 using Stockyard.Game.Ai;
@@ -13,7 +14,7 @@ public class GunnerTests
     public void The_gunner_closes_in_stops_turns_and_shoots_the_player_with_its_pistol_and_drops_it_loaded_when_it_dies()
     {
         var rig = new EnemyRig();
-        var gunner = rig.Npc("Gunner");
+        var gunner = rig.Npc(EnemyProvingGroundScene.Gunner);
         var gun = gunner.GetComponent<NPCGun>()!;
         var pistol = gun.gun!;
         Assert.True(pistol.IsDrawn);
