@@ -23,6 +23,7 @@ public sealed class TraceWriter : IDisposable
     private readonly List<LogEntry> pendingLog = [];
     private readonly List<string> countNames = [];
     private readonly List<int> countValues = [];
+    private readonly CharacterTrace characters = new();
     private readonly int every;
     private long frames;
 
@@ -70,6 +71,7 @@ public sealed class TraceWriter : IDisposable
 
         // a player spawned by this frame's load has not had its first frame: it is not in play yet
         WritePlayer(GamePlayer.instance is { } p && ReferenceEquals(p.World, world) && p.IsAlive && HasStarted(p) ? p : null);
+        characters.Write(json, world);
         WriteLog();
         json.WriteEndObject();
         json.Flush();
