@@ -10,7 +10,8 @@ namespace Stockyard.Game.Core;
 /// </summary>
 public sealed class ControlsMenu : Component
 {
-    public const string Waiting = "Press a key or button (Esc cancels)";
+    /// <summary>What a row shows while it waits for its new control.</summary>
+    public static string Waiting => GameText.Get(TextKeys.ControlsWaiting);
 
     public SceneObject? optionsPage;
     public SceneObject? controlsPage;

@@ -3,6 +3,7 @@ using Stockyard.Engine.Core;
 using Stockyard.Engine.Input;
 using Stockyard.Engine.Ui;
 using Stockyard.Game.Combat;
+using Stockyard.Game.Core;
 using Stockyard.Game.Inventory;
 using Stockyard.Game.Player;
 
@@ -188,7 +189,7 @@ public class InventoryScreenTests
         rig.Flow.Tap(KeyCode.Return);
         Assert.Null(rig.Selector.heldItem);
         Assert.Equal([4], rig.SlotsOf(bandage));
-        Assert.Equal("Bandage", rig.Screen.inventoryDescriptor!.textTitle!.Value);
+        Assert.Equal(GameText.ItemName(bandage.itemData), rig.Screen.inventoryDescriptor!.textTitle!.Value);
 
         rig.Flow.Tap(KeyCode.E);
         Assert.True(health.healthCur > 40f);
@@ -206,7 +207,7 @@ public class InventoryScreenTests
         rig.Flow.Tap(KeyCode.DownArrow);
         rig.Flow.Tap(KeyCode.DownArrow);
         Assert.Same(rig.Cell(2), UiSystem.GetOrCreate(rig.Flow.World).Selected);
-        Assert.Equal(pistol.itemData.itemName, rig.Screen.inventoryDescriptor!.textTitle!.Value);
+        Assert.Equal(GameText.ItemName(pistol.itemData), rig.Screen.inventoryDescriptor!.textTitle!.Value);
         rig.Flow.Tap(KeyCode.Return);
         Assert.Same(pistol, rig.Selector.heldItem?.linkedItem);
 
@@ -241,7 +242,7 @@ public class InventoryScreenTests
         rig.Flow.Mouse.MoveTo(rig.ScreenPoint(rig.Icon(item)));
         rig.Flow.Host.Step(2);
         var d = rig.Screen.inventoryDescriptor!;
-        Assert.Equal((name, kind, "Condition: " + item.itemData.itemCondition, item.itemData.itemDecription),
+        Assert.Equal((GameText.ItemName(item.itemData), kind, GameText.Get(TextKeys.Condition) + item.itemData.itemCondition, GameText.ItemDescription(item.itemData)),
             (d.textTitle!.Value, d.textType!.Value, d.textCondition!.Value, d.textDescription!.Value));
         Assert.True(d.backPanel!.ActiveSelf);
     }

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Stockyard.Content.Menus;
+using Stockyard.Engine.Core;
+using Stockyard.Engine.Rendering;
+using Stockyard.Engine.Ui;
+using Stockyard.Game.Hud;
+
+namespace Stockyard.Content.Hud;
+
+/// <summary>The sound captions: four lines low in the middle of the view, above the touch keys' row.</summary>
+public static class CaptionLayout
+{
+    private const float LineHeight = 52f;
+    private static readonly Vector2 BottomCentre = new(0.5f, 1f);
+
+    public static void Build(World world, Transform canvas)
+    {
+        var board = world.CreateObject("Captions", canvas);
+        board.Layer = LayerTable.Ui;
+        board.AddComponent<RectTransform>(r => r.Set(BottomCentre, BottomCentre, BottomCentre, new Vector2(0f, -300f), new Vector2(900f, CaptionBoard.MaxLines * LineHeight)));
+        var lines = new Text[CaptionBoard.MaxLines];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = world.CreateObject($"Caption {i + 1}", board.Transform);
+            line.Layer = LayerTable.Ui;
+            var top = i * LineHeight;
+            line.AddComponent<RectTransform>(r => r.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(900f, LineHeight)));
+            lines[i] = line.AddComponent<Text>(t => (t.Value, t.FontSize, t.Alignment, t.Color) = (string.Empty, 38f, TextAnchor.MiddleCenter, new Color(1f, 0.95f, 0.85f, 0f)));
+        }
+
+        board.AddComponent<CaptionBoard>(b => b.lines = lines);
+    }
+}
