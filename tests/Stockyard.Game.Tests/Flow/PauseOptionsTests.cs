@@ -35,13 +35,13 @@ public class PauseOptionsTests
 
         // down walks every row in order, the narrow check boxes included, then the buttons below
         var walked = new List<string>();
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < 9; i++)
         {
             rig.Tap(KeyCode.DownArrow);
             walked.Add(Selected(rig)!.SceneObject.Name);
         }
 
-        Assert.Equal(["Volume slider", "Brightness slider", "Field of view slider", "Invert look toggle", "Video noise toggle", "Pixelate toggle", "Resume button", "Controls button"], walked);
+        Assert.Equal(["Volume slider", "Brightness slider", "Field of view slider", "Invert look toggle", "Video noise toggle", "Pixelate toggle", "Captions toggle", "Resume button", "Controls button"], walked);
     }
 
     [Fact]

@@ -141,7 +141,9 @@ public class InventoryScreenTests
         rig.Drag(rig.Icon(pistol), rig.WeaponSlot(2));
         Assert.Same(pistol, weapons.equippedWeapons[2]);
         Assert.Same(pistol, rig.WeaponSlot(2).linkedWeapon);
-        Assert.Equal(InventoryItemUI.IconSize(ItemGridSpace.Triple), rig.WeaponSlot(2).imageIcon!.RectTransform.Rect.Size);
+        // the slot shows the weapon at its own size, not stretched to the slot's
+        Assert.Equal(InventoryItemUI.IconSize(pistol.itemData.itemGridSpace), rig.WeaponSlot(2).imageIcon!.RectTransform.Rect.Size);
+        Assert.NotNull(rig.WeaponSlot(2).imageIcon!.Sprite);
         Assert.Same(rig.Grid, pistol.GetInventory());
 
         var before = weapons.equippedWeapons.ToArray();
