@@ -21,6 +21,7 @@ public class InventoryScreenTests
         rig.Open();
         Assert.Equal(InputStateType.Inventory, rig.State);
         Assert.True(UiSystem.GetOrCreate(rig.Flow.World).Selected == rig.Cell(0), "the first cell takes the focus");
+        Assert.True(rig.Flow.Display.DrawnCursor, "the screen draws its own pointer, so the system's hides");
 
         var start = rig.Flow.Player.playerMovement!.Transform.Position;
         rig.Flow.Host.Manual.Hold(KeyCode.W);
@@ -47,6 +48,7 @@ public class InventoryScreenTests
         Assert.False(rig.IsOpen);
         Assert.Equal(InputStateType.Play, rig.State);
         Assert.False(rig.Flow.Pause.isPause, "backing out of the inventory does not also pause");
+        Assert.False(rig.Flow.Display.DrawnCursor);
 
         var before = rig.Flow.Player.playerMovement!.Transform.Position;
         rig.Flow.Host.Manual.Hold(KeyCode.W);
