@@ -19,6 +19,8 @@ public static class CaptionedSounds
         (GameSounds.ShotLight, TextKeys.CaptionGunshot),
         (GameSounds.ShotHeavy, TextKeys.CaptionGunshot),
         (GameSounds.DoorMove, TextKeys.CaptionDoor),
+        (GameSounds.PlayerDeath, TextKeys.CaptionScream),
+        (GameSounds.Alarm, TextKeys.CaptionAlarm),
     ];
 
     public static void Register()

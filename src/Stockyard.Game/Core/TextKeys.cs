@@ -39,6 +39,11 @@ public static class TextKeys
     public const string ControlsHint = "Controls hint";
     public const string ControlsWaiting = "Controls waiting";
     public const string ResetAll = "Reset all";
+    public const string KeyUnbound = "Key unbound";
+    public const string KeyLeftMouse = "Key left mouse";
+    public const string KeyRightMouse = "Key right mouse";
+    public const string KeyMiddleMouse = "Key middle mouse";
+    public const string KeyPad = "Key pad";
     public const string Back = "Back";
 
     public const string InventoryTitle = "Inventory";
@@ -82,6 +87,8 @@ public static class TextKeys
     public const string CaptionGunshot = "Caption gunshot";
     public const string CaptionDoor = "Caption door";
     public const string CaptionSaw = "Caption saw";
+    public const string CaptionScream = "Caption scream";
+    public const string CaptionAlarm = "Caption alarm";
 
     private const string ActionPrefix = "Action ";
     private const string TouchPrefix = "Touch ";

@@ -15,6 +15,8 @@ public sealed class CaptionBoard : Component
     public const int MaxLines = 4;
     public const float HoldTime = 2f;
     public const float FadeTime = 0.5f;
+    private const float BackingAlpha = 0.55f;
+    private const float BackingMargin = 36f;
 
     // a sound right ahead or behind within this many degrees of the view's line gets the straight arrow
     private const float StraightCone = 30f;
@@ -24,6 +26,9 @@ public sealed class CaptionBoard : Component
 
     /// <summary>The line texts, top first; the board fills them from the bottom up.</summary>
     public Text[] lines = [];
+
+    /// <summary>The band behind each line, sized to its words; optional.</summary>
+    public Image[] backs = [];
 
     private readonly Line[] shown = new Line[MaxLines];
     private readonly Dictionary<(string Key, int Arrow), string> texts = [];
@@ -151,12 +156,28 @@ public sealed class CaptionBoard : Component
                     text.Value = line.Text!;
                 }
 
-                text.SetAlpha(line.Age <= HoldTime ? 1f : Math.Clamp(1f - ((line.Age - HoldTime) / FadeTime), 0f, 1f));
+                var alpha = line.Age <= HoldTime ? 1f : Math.Clamp(1f - ((line.Age - HoldTime) / FadeTime), 0f, 1f);
+                text.SetAlpha(alpha);
+                Back(i, alpha * BackingAlpha, text.LineCount > 0 ? text.LineWidths[0] : 0f);
             }
             else if (text.Value.Length > 0)
             {
                 text.Value = string.Empty;
                 text.SetAlpha(0f);
+                Back(i, 0f, 0f);
+            }
+        }
+    }
+
+    private void Back(int index, float alpha, float width)
+    {
+        if (index < backs.Length && backs[index] is { } back)
+        {
+            back.SetAlpha(alpha);
+            var rect = back.RectTransform;
+            if (width > 0f && MathF.Abs(rect.SizeDelta.X - (width + BackingMargin)) > 0.5f)
+            {
+                rect.SizeDelta = new Vector2(width + BackingMargin, rect.SizeDelta.Y);
             }
         }
     }

@@ -51,20 +51,20 @@ public class PauseOptionsTests
         var menu = OpenControls(rig);
         var interact = rig.World.Input.Bindings.Find(KeyCode.E)!;
         var row = Row(rig, interact.Name);
-        Assert.Equal("E / Pad X", Label(row));
+        Assert.Equal("E / " + GameText.Get(TextKeys.KeyPad) + "X", Label(row));
 
         rig.Click(row);
         Assert.Same(interact, menu.Rebinding);
         Assert.Equal(ControlsMenu.Waiting, Label(row));
         rig.Tap(KeyCode.G);
         Assert.Null(menu.Rebinding);
-        Assert.Equal("G / Pad X", Label(row));
+        Assert.Equal("G / " + GameText.Get(TextKeys.KeyPad) + "X", Label(row));
 
         // Escape while waiting cancels the wait only; Escape on the page goes back to the options
         rig.Click(row);
         rig.Tap(KeyCode.Escape);
         Assert.True(menu.IsOpen && rig.Pause.isPause);
-        Assert.Equal("G / Pad X", Label(row));
+        Assert.Equal("G / " + GameText.Get(TextKeys.KeyPad) + "X", Label(row));
         rig.Tap(KeyCode.Escape);
         Assert.False(menu.IsOpen);
         Assert.True(rig.Pause.isPause);
