@@ -1,5 +1,6 @@
 using Stockyard.Engine.BehaviourTrees;
 using Stockyard.Engine.Navigation;
+using Stockyard.Game.Level;
 using Stockyard.Game.Player;
 
 namespace Stockyard.Game.Ai;
@@ -19,6 +20,9 @@ public class NPC : Character
     public NavAgent? navAgent { get; private set; }
     public BehaviourTreeRunner? behaviourTree { get; private set; }
 
+    /// <summary>The boss's saw; none on ordinary enemies.</summary>
+    public Hogrind? hogrind { get; private set; }
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -28,6 +32,7 @@ public class NPC : Character
         npcAudio = GetComponent<NPCAudio>();
         navAgent = GetComponent<NavAgent>();
         behaviourTree = GetComponent<BehaviourTreeRunner>();
+        hogrind = SceneObject.GetComponentInChildren<Hogrind>(includeInactive: true);
     }
 
     protected override void OnStart()
