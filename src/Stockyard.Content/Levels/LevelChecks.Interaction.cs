@@ -63,6 +63,7 @@ internal sealed partial class LevelChecks
             Name(named, $"$.spots[{i}].name", spot.name);
         }
 
+        var saws = CheckSaws(level, named);
         for (var i = 0; i < level.levers.Count; i++)
         {
             Place($"$.levers[{i}]", level.levers[i].position, level.levers[i].yaw);
@@ -87,9 +88,9 @@ internal sealed partial class LevelChecks
                     throw Fail(path, $"nothing in the level is named '{target}'");
                 }
 
-                if (!doors.Contains(target))
+                if (!doors.Contains(target) && !saws.Contains(target))
                 {
-                    throw Fail(path, $"'{target}' ({owner}) cannot be worked by a lever; levers work doors");
+                    throw Fail(path, $"'{target}' ({owner}) cannot be worked by a lever; levers work doors and saws");
                 }
             }
         }

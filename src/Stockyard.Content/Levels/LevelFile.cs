@@ -28,6 +28,8 @@ public sealed class LevelFile
     public List<LevelLever> levers = [];
     public List<LevelDoor> doors = [];
     public List<LevelSpot> spots = [];
+    public List<LevelSaw> saws = [];
+    public List<LevelSawManager> sawManagers = [];
 
     /// <summary>How far from the origin, and how large, anything may be: the physics cannot hold much more.</summary>
     public const float MaxDistance = 10_000f;

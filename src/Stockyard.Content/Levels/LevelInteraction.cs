@@ -11,7 +11,7 @@ internal static class LevelInteraction
 {
     public static void Build(LevelFile level, SceneBuilder scene, SceneObject root, Func<string, Template?>? junkKinds)
     {
-        if (level.items.Count + level.junk.Count + level.levers.Count + level.doors.Count + level.spots.Count == 0)
+        if (level.items.Count + level.junk.Count + level.levers.Count + level.doors.Count + level.spots.Count + level.saws.Count == 0)
         {
             return;
         }
@@ -47,6 +47,7 @@ internal static class LevelInteraction
             named[spot.name] = obj;
         }
 
+        LevelHazards.Build(level, scene, root, named);
         var levers = new List<(Lever Lever, LevelLever Data)>();
         foreach (var data in level.levers)
         {
