@@ -3,6 +3,7 @@ using System.Text.Json;
 using Stockyard.Engine.Core;
 using Stockyard.Game.Combat;
 using Stockyard.Game.Core;
+using Stockyard.Game.Level;
 using Stockyard.Game.Player;
 using GameInventory = Stockyard.Game.Inventory.Inventory;
 using GamePlayer = Stockyard.Game.Player.Player;
@@ -23,6 +24,7 @@ public sealed class TraceWriter : IDisposable
     private readonly List<LogEntry> pendingLog = [];
     private readonly List<string> countNames = [];
     private readonly List<int> countValues = [];
+    private readonly List<IHazard> hazards = [];
     private readonly int every;
     private long frames;
 
@@ -70,6 +72,7 @@ public sealed class TraceWriter : IDisposable
 
         // a player spawned by this frame's load has not had its first frame: it is not in play yet
         WritePlayer(GamePlayer.instance is { } p && ReferenceEquals(p.World, world) && p.IsAlive && HasStarted(p) ? p : null);
+        WriteHazards(world);
         WriteLog();
         json.WriteEndObject();
         json.Flush();
@@ -204,6 +207,31 @@ public sealed class TraceWriter : IDisposable
 
         json.WriteEndArray();
         json.WriteEndObject();
+    }
+
+    /// <summary>Every enabled hazard in the world, in creation order: its object's name, kind, state and place.</summary>
+    private void WriteHazards(World world)
+    {
+        hazards.Clear();
+        world.FindObjectsOfType(hazards);
+        json.WriteStartArray("hazards");
+        foreach (var hazard in hazards)
+        {
+            if (hazard is not Component { IsActiveAndEnabled: true } component)
+            {
+                continue;
+            }
+
+            json.WriteStartObject();
+            json.WriteString("name", component.Name);
+            json.WriteString("kind", hazard.HazardKind);
+            json.WriteString("state", hazard.HazardState);
+            WriteVector("pos", component.Transform.Position);
+            json.WriteEndObject();
+        }
+
+        json.WriteEndArray();
+        hazards.Clear();
     }
 
     private static bool HasStarted(GamePlayer player) =>
