@@ -17,17 +17,17 @@ public class SawWindowTests
         var problem = WindowFactAttribute.FindProblem();
         Assert.True(problem is null, $"window tests need a display: {problem}");
 
-        // the first run ends at the track's east end; the saw manager's run at five seconds brings it back west
-        var (east, eastX) = Picture("east", 5.3f, x => x > 1.2f);
+        // the first run ends at the track's east end before the fade-in is over at four seconds; the saw rests
+        // there until the saw manager's run at five seconds brings it back west, where it rests until ten
+        var (east, eastX) = Picture("east", 4.2f, x => x > 1.2f);
         var (west, westX) = Picture("west", 7.3f, x => x < -1.2f);
         Assert.True(eastX > 1.2f && westX < -1.2f, $"{eastX} then {westX}");
 
-        // the film grain differs everywhere, so compare blocks: the largest change is in the corridor, where the
-        // saw was and went, and the hub's walls either side stay as they were
+        // the film grain differs everywhere, so compare blocks: the largest change is down the corridor, where
+        // the saws were and went, and the hub's walls either side stay as they were
         var (changeX, changeY, change) = LargestChange(east, west);
         Assert.True(change > 20f, $"the largest change is only {change}");
-        Assert.InRange(changeX, 480, 800);
-        Assert.InRange(changeY, 300, 500);
+        Assert.True(changeX is > 540 and < 740 && changeY is > 330 and < 480, $"the largest change is at {changeX}, {changeY}");
         var still = MathF.Max(Difference(east, west, 40, 250, 280, 450), Difference(east, west, 1000, 250, 1240, 450));
         Assert.True(still < change / 4f, $"the walls changed by {still} beside a saw change of {change}");
     }
