@@ -123,7 +123,12 @@ public static class BossTemplate
         saw.Tag = Tags.Buzzsaw;
         saw.Layer = LayerTable.IgnoreRaycast;
         saw.Transform.LocalPosition = new Vector3(0.2f, 1.3f, 1.0f);
-        saw.AddComponent<AudioSource>(s => (s.SpatialBlend, s.MinDistance, s.MaxDistance, s.Volume) = (1f, 4f, 30f, 0.9f));
+        // the saw ticks over from the start: its idle loop is the source's own until a state changes the sound
+        saw.AddComponent<AudioSource>(s =>
+        {
+            (s.SpatialBlend, s.MinDistance, s.MaxDistance, s.Volume) = (1f, 4f, 30f, 0.9f);
+            (s.Clip, s.Loop, s.PlayOnEnable) = (SoundLibrary.Game.Get(GameSounds.SawIdle), true, true);
+        });
         saw.AddComponent<BoxCollider>(c => (c.Size, c.IsTrigger, c.Enabled) = (new Vector3(1.6f, 1.8f, 1.5f), true, false));
         saw.AddComponent<DamageTrigger>(d => (d.damageAmount, d.force, d.faction) = (SawDamage, SawForce, Faction.Enemy));
         saw.AddComponent<Hogrind>(h =>

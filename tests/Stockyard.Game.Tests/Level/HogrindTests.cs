@@ -18,6 +18,10 @@ public class HogrindTests
         var audio = saw.audioSource!;
         Assert.Equal((HogrindState.Idle, false), (saw.curHogrindState, saw.IsHitVolumeOpen));
 
+        // idle at the start is the source's own loop
+        Assert.Equal((true, true), (audio.IsPlaying, audio.Loop));
+        Assert.Same(saw.sfxIdleLoop, audio.Clip);
+
         saw.SetAttack();
         var swung = rig.Now;
         var clip = audio.Clip!;
