@@ -44,6 +44,17 @@ public static class GameSounds
     public const string ImpactBrass = "impact_brass";
     public const string ImpactSoft = "impact_soft";
     public const string ImpactPlastic = "impact_plastic";
+    public const string SawIdle = "saw_idle";
+    public const string SawCombat = "saw_combat";
+    public const string SawAttack = "saw_attack";
+    public const string SawOff = "saw_off";
+    public const string BigSawPrime = "bigsaw_prime";
+    public const string BigSawFull = "bigsaw_full";
+    public const string BossIdle = "boss_idle";
+    public const string BossInvestigate = "boss_investigate";
+    public const string BossAttack = "boss_attack";
+    public const string BossPain = "boss_pain";
+    public const string BossDeath = "boss_death";
 
     /// <summary>The combat music's three pieces, the longest clips to make.</summary>
     public static readonly string[] Music = [CombatMusicIntro, CombatMusicLoop, CombatMusicOutro];
@@ -68,5 +79,6 @@ public static class GameSounds
         WeaponSounds.Register(library);
         InteractionSounds.Register(library);
         ImpactSounds.Register(library);
+        SawSounds.Register(library);
     }
 }

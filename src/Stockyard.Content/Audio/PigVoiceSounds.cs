@@ -13,7 +13,7 @@ internal static class PigVoiceSounds
     }
 
     /// <summary>A low throaty snort: a buzzing source chopped by a fast tremolo, through a closed nasal vowel.</summary>
-    private static SoundBuffer Grunt(SynthContext c, float length, float pitch, float rise, float breath)
+    internal static SoundBuffer Grunt(SynthContext c, float length, float pitch, float rise, float breath)
     {
         var r = c.Random;
         var s = c.Buffer(length + 0.05f);
@@ -27,7 +27,7 @@ internal static class PigVoiceSounds
     }
 
     /// <summary>A squeal: a high shrill tone that climbs and falls (slowly for a long fall), rough with noise.</summary>
-    private static SoundBuffer Squeal(SynthContext c, float length, float pitch, float fall)
+    internal static SoundBuffer Squeal(SynthContext c, float length, float pitch, float fall)
     {
         var r = c.Random;
         var s = c.Buffer(length + 0.1f);

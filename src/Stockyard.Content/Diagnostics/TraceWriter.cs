@@ -3,6 +3,7 @@ using System.Text.Json;
 using Stockyard.Engine.Core;
 using Stockyard.Game.Combat;
 using Stockyard.Game.Core;
+using Stockyard.Game.Level;
 using Stockyard.Game.Player;
 using GameInventory = Stockyard.Game.Inventory.Inventory;
 using GamePlayer = Stockyard.Game.Player.Player;
@@ -25,6 +26,7 @@ public sealed class TraceWriter : IDisposable
     private readonly List<string> countNames = [];
     private readonly List<int> countValues = [];
     private readonly CharacterTrace characters = new();
+    private readonly List<IHazard> hazards = [];
     private readonly int every;
     private long frames;
 
@@ -74,6 +76,7 @@ public sealed class TraceWriter : IDisposable
         WritePlayer(GamePlayer.instance is { } p && ReferenceEquals(p.World, world) && p.IsAlive && HasStarted(p) ? p : null);
         characters.Write(json, world);
         hud.Write(json, world);
+        WriteHazards(world);
         WriteLog();
         json.WriteEndObject();
         json.Flush();
@@ -208,6 +211,31 @@ public sealed class TraceWriter : IDisposable
 
         json.WriteEndArray();
         json.WriteEndObject();
+    }
+
+    /// <summary>Every enabled hazard in the world, in creation order: its object's name, kind, state and place.</summary>
+    private void WriteHazards(World world)
+    {
+        hazards.Clear();
+        world.FindObjectsOfType(hazards);
+        json.WriteStartArray("hazards");
+        foreach (var hazard in hazards)
+        {
+            if (hazard is not Component { IsActiveAndEnabled: true } component)
+            {
+                continue;
+            }
+
+            json.WriteStartObject();
+            json.WriteString("name", component.Name);
+            json.WriteString("kind", hazard.HazardKind);
+            json.WriteString("state", hazard.HazardState);
+            WriteVector("pos", component.Transform.Position);
+            json.WriteEndObject();
+        }
+
+        json.WriteEndArray();
+        hazards.Clear();
     }
 
     private static bool HasStarted(GamePlayer player) =>

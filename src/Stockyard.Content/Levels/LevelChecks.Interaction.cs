@@ -68,6 +68,7 @@ internal sealed partial class LevelChecks
             Name(named, $"$.templates[{i}].name", level.templates[i].name);
         }
 
+        var saws = CheckSaws(level, named);
         for (var i = 0; i < level.levers.Count; i++)
         {
             Place($"$.levers[{i}]", level.levers[i].position, level.levers[i].yaw);
@@ -93,9 +94,9 @@ internal sealed partial class LevelChecks
                     throw Fail(path, $"nothing in the level is named '{target}'");
                 }
 
-                if (!workable.Contains(target))
+                if (!workable.Contains(target) && !saws.Contains(target))
                 {
-                    throw Fail(path, $"'{target}' ({owner}) cannot be worked by a lever; levers work doors and placed templates");
+                    throw Fail(path, $"'{target}' ({owner}) cannot be worked by a lever; levers work doors, saws and placed templates");
                 }
             }
         }

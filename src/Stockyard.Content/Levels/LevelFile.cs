@@ -30,6 +30,8 @@ public sealed class LevelFile
     public List<LevelSpot> spots = [];
     public List<LevelEnemy> enemies = [];
     public List<LevelHuman> humans = [];
+    public List<LevelSaw> saws = [];
+    public List<LevelSawManager> sawManagers = [];
 
     /// <summary>How far from the origin, and how large, anything may be: the physics cannot hold much more.</summary>
     public const float MaxDistance = 10_000f;

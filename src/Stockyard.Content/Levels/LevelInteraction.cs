@@ -12,7 +12,7 @@ internal static class LevelInteraction
     /// <param name="placements">The named template placements, which levers may work too.</param>
     public static void Build(LevelFile level, SceneBuilder scene, SceneObject root, Func<string, Template?>? junkKinds, IReadOnlyDictionary<string, SceneObject> placements)
     {
-        if (level.items.Count + level.junk.Count + level.levers.Count + level.doors.Count + level.spots.Count == 0)
+        if (level.items.Count + level.junk.Count + level.levers.Count + level.doors.Count + level.spots.Count + level.saws.Count == 0)
         {
             return;
         }
@@ -48,6 +48,7 @@ internal static class LevelInteraction
             named[spot.name] = obj;
         }
 
+        LevelHazards.Build(level, scene, root, named);
         var levers = new List<(Lever Lever, LevelLever Data)>();
         foreach (var data in level.levers)
         {

@@ -39,7 +39,8 @@ public static class AiTrees
             .AddTask("NavAgentControl", () => new NavAgentControl())
             .AddTask("PlayAnimation", () => new PlayAnimation())
             .AddTask("LerpToPosition", () => new LerpToPosition())
-            .AddTask("PlayCombatMusic", () => new PlayCombatMusic());
+            .AddTask("PlayCombatMusic", () => new PlayCombatMusic())
+            .AddTask("SetHogrind", () => new SetHogrind());
         return registry;
     }
 }

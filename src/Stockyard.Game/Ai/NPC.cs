@@ -1,6 +1,7 @@
 using Stockyard.Engine.BehaviourTrees;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Navigation;
+using Stockyard.Game.Level;
 using Stockyard.Game.Player;
 
 namespace Stockyard.Game.Ai;
@@ -23,6 +24,9 @@ public class NPC : Character
     /// <summary>The tree's senses once they woke, for the debug view and the trace; null for a figure without a tree.</summary>
     public Tasks.Sense? sense { get; internal set; }
 
+    /// <summary>The boss's saw; none on ordinary enemies.</summary>
+    public Hogrind? hogrind { get; private set; }
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -32,6 +36,7 @@ public class NPC : Character
         npcAudio = GetComponent<NPCAudio>();
         navAgent = GetComponent<NavAgent>();
         behaviourTree = GetComponent<BehaviourTreeRunner>();
+        hogrind = SceneObject.GetComponentInChildren<Hogrind>(includeInactive: true);
     }
 
     protected override void OnStart()

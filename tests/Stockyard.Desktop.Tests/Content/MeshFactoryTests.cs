@@ -15,6 +15,8 @@ public class MeshFactoryTests
         { "sphere", MeshFactory.Sphere(1f, 32, 24), 4f / 3f * MathF.PI },
         { "capsule", MeshFactory.Capsule(0.5f, 2f, 32, 24), (MathF.PI * 0.25f * 1f) + (4f / 3f * MathF.PI * 0.125f) },
         { "ladder: two rails and nine rungs", MeshFactory.Ladder(0.6f, 3f), (2f * 0.06f * 0.06f * 3f) + (9f * 0.48f * 0.035f * 0.035f) },
+        { "saw blade: a 24-sided disc and 24 teeth", SawMeshes.Blade(1f, 0.1f, 24, 0.12f), BladeVolume(1f, 0.1f, 24, 0.12f) },
+        { "saw track: two rails and two stops", SawMeshes.Track(4f, 0.3f), (2f * 0.12f * 0.08f * 4.4f) + (2f * 0.54f * 0.18f * 0.12f) },
     };
 
     /// <summary>The divergence theorem: a closed surface whose faces all point out encloses a positive volume equal to the shape's.</summary>
@@ -49,6 +51,18 @@ public class MeshFactoryTests
         var mesh = MeshFactory.Capsule(0.4f, 1.8f);
         Assert.All(mesh.Vertices, v => Assert.True(Vector3.Distance(v, mesh.BoundsCenter) <= mesh.BoundsRadius + 1e-4f));
         Assert.Equal(0.9f, mesh.BoundsRadius, 3);
+    }
+
+    /// <summary>The disc's polygon and each tooth's triangle, from the rim's chord out to its hooked tip, times the thickness.</summary>
+    private static float BladeVolume(float radius, float thickness, int teeth, float toothLength)
+    {
+        var step = MathF.Tau / teeth;
+        var disc = 0.5f * teeth * radius * radius * MathF.Sin(step);
+        var p = new Vector2(0f, radius);
+        var q = new Vector2(MathF.Sin(step), MathF.Cos(step)) * radius;
+        var tip = new Vector2(MathF.Sin(step * 0.85f), MathF.Cos(step * 0.85f)) * (radius + toothLength);
+        var tooth = 0.5f * MathF.Abs(((q.X - p.X) * (tip.Y - p.Y)) - ((tip.X - p.X) * (q.Y - p.Y)));
+        return (disc + (teeth * tooth)) * thickness;
     }
 
     private static void AssertFacesAgreeWithNormals(Mesh mesh)

@@ -18,6 +18,8 @@ internal static partial class XSession
     /// </summary>
     public static void Click(string window, int x, int y)
     {
+        // a move onto the spot the pointer already holds sends no motion, and a new window would not know where it is
+        XDoTool("mousemove", "--window", window, (x + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), (y + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         XDoTool("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
         WithDisplay(display =>
         {
