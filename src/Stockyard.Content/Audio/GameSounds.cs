@@ -40,6 +40,11 @@ public static class GameSounds
     public const string ImpactBrass = "impact_brass";
     public const string ImpactSoft = "impact_soft";
     public const string ImpactPlastic = "impact_plastic";
+    public const string Explosion = "explosion";
+    public const string OrbBurst = "orb_burst";
+    public const string BeamStart = "beam_start";
+    public const string BeamLoop = "beam_loop";
+    public const string BeamEnd = "beam_end";
 
     /// <summary>The combat music's three pieces, the longest clips to make.</summary>
     public static readonly string[] Music = [CombatMusicIntro, CombatMusicLoop, CombatMusicOutro];
@@ -63,5 +68,6 @@ public static class GameSounds
         WeaponSounds.Register(library);
         InteractionSounds.Register(library);
         ImpactSounds.Register(library);
+        ProjectileSounds.Register(library);
     }
 }
