@@ -70,6 +70,7 @@ public sealed class TraceWriter : IDisposable
 
         // a player spawned by this frame's load has not had its first frame: it is not in play yet
         WritePlayer(GamePlayer.instance is { } p && ReferenceEquals(p.World, world) && p.IsAlive && HasStarted(p) ? p : null);
+        WriteTargets(world);
         WriteLog();
         json.WriteEndObject();
         json.Flush();
@@ -203,6 +204,24 @@ public sealed class TraceWriter : IDisposable
         }
 
         json.WriteEndArray();
+        json.WriteEndObject();
+    }
+
+    /// <summary>The range dummies' health by name, in scenes that have them.</summary>
+    private void WriteTargets(World world)
+    {
+        var dummies = world.FindObjectsOfType<Scenes.Proving.TargetDummy>();
+        if (dummies.Count == 0)
+        {
+            return;
+        }
+
+        json.WriteStartObject("targets");
+        foreach (var dummy in dummies)
+        {
+            json.WriteNumber(dummy.Name, MathF.Round(dummy.health, 2));
+        }
+
         json.WriteEndObject();
     }
 

@@ -31,7 +31,7 @@ public static class SceneCatalog
     public static IReadOnlyList<int> BuildIndices { get; } =
         [
             LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, MovementTestIndex, GalleryScene.Index, InteractionTestIndex,
-            NavProvingGroundScene.Index, EnemyProvingGroundScene.Index,
+            NavProvingGroundScene.Index, EnemyProvingGroundScene.Index, ShootingRangeScene.Index,
         ];
 
     public static bool HasScene(int buildIndex) => BuildIndices.Contains(buildIndex);
@@ -45,6 +45,7 @@ public static class SceneCatalog
             new DataLevelScene(InteractionTestIndex, LoadLevel("levels/interaction-test.json")),
             new NavProvingGroundScene(LoadLevel("levels/nav-proving-ground.json")),
             new EnemyProvingGroundScene(LoadLevel("levels/enemy-proving-ground.json")),
+            new ShootingRangeScene(LoadLevel("levels/shooting-range.json")),
         ];
 
     /// <summary>The interaction proving ground: every item, a lever and its door, a shelf behind glass, a ledge for throwing.</summary>
