@@ -46,6 +46,9 @@ public sealed class Beam : Projectile
         isActive = true;
         lifetime = 0f;
         duration = beamSeconds;
+
+        // every launch opens with its start clip, whichever beam of the pool it is
+        beamState = BeamState.End;
     }
 
     protected override void Step()

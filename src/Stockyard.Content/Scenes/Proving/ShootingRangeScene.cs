@@ -39,7 +39,7 @@ public sealed class ShootingRangeScene(LevelFile level) : SceneDefinition
     [
         (WeaponLibrary.GrenadeLauncher, "Fire the grenade launcher", new(6.5f, 0f, 4.5f), 0f),
         (WeaponLibrary.RocketLauncher, "Fire the rocket", new(8f, 0f, 4.5f), 0f),
-        (WeaponLibrary.OrbCaster, "Cast an orb", new(9.5f, 0f, 4.5f), 0f),
+        (WeaponLibrary.OrbCaster, "Cast an orb", new(9.5f, 0f, 4.5f), 45f),
         (WeaponLibrary.BeamEmitter, "Start the beam", new(11f, 0f, 4.5f), 0f),
         (WeaponLibrary.Whip, "Crack the whip", new(-9f, 0f, 9f), 0f),
     ];
