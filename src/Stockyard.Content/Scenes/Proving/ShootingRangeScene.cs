@@ -80,13 +80,16 @@ public sealed class ShootingRangeScene(LevelFile level) : SceneDefinition
         readout.AddComponent<RangeReadout>(r => (r.dummies, r.text) = (dummies, text));
     }
 
-    /// <summary>The guns in a row along the bench, each with its rounds beside it.</summary>
+    /// <summary>Where along the bench each gun lies, in weapon id order: the pistol right in front of the spawn.</summary>
+    private static readonly float[] BenchX = [0f, -1.8f, 1.8f, -3.6f, 3.6f, -5.4f, 5.4f, -7.2f, 7.2f];
+
+    /// <summary>The guns in a row along the bench, each with its rounds behind it.</summary>
     private static void LayBench(SceneBuilder scene, SceneObject root)
     {
         var guns = WeaponLibrary.AtlasTemplates.Where(t => t.weaponData.weaponId != WeaponId.Fists).ToArray();
         for (var i = 0; i < guns.Length; i++)
         {
-            var x = -7f + (i * (14f / Math.Max(1, guns.Length - 1)));
+            var x = BenchX[i % BenchX.Length];
             scene.Instantiate(guns[i].template, new Vector3(x, BenchTop + 0.12f, BenchZ - 0.25f), Rotation.Euler(0f, 0f, 0f), root.Transform);
             if (AmmoItem(guns[i].weaponData.ammoType) is { } ammo && ItemLibrary.Find(ammo) is { } round)
             {
