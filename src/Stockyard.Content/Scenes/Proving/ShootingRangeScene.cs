@@ -34,14 +34,14 @@ public sealed class ShootingRangeScene(LevelFile level) : SceneDefinition
         ("Far dummy", new(0f, 0f, 60f)),
     ];
 
-    /// <summary>The stands: which mounted definition, where, facing which way.</summary>
+    /// <summary>The stands: which mounted definition, where, facing which way (the launchers behind the firing line, over the bench).</summary>
     public static readonly (string Definition, string Label, Vector3 Position, float Yaw)[] Stands =
     [
-        (WeaponLibrary.GrenadeLauncher, "Fire the grenade launcher", new(6.5f, 0f, 4.5f), 0f),
-        (WeaponLibrary.RocketLauncher, "Fire the rocket", new(8f, 0f, 4.5f), 0f),
-        (WeaponLibrary.OrbCaster, "Cast an orb", new(9.5f, 0f, 4.5f), 45f),
-        (WeaponLibrary.BeamEmitter, "Start the beam", new(11f, 0f, 4.5f), 0f),
-        (WeaponLibrary.Whip, "Crack the whip", new(-9f, 0f, 9f), 0f),
+        (WeaponLibrary.GrenadeLauncher, "Fire the grenade launcher", new(6.5f, 0f, -1.5f), 0f),
+        (WeaponLibrary.RocketLauncher, "Fire the rocket", new(8f, 0f, -1.5f), 0f),
+        (WeaponLibrary.OrbCaster, "Cast an orb", new(9.5f, 0f, -1.5f), 45f),
+        (WeaponLibrary.BeamEmitter, "Start the beam", new(11f, 0f, -1.5f), 0f),
+        (WeaponLibrary.Whip, "Crack the whip", new(-10f, 0f, 7f), 0f),
     ];
 
     private const float StandHeight = 1.3f;
