@@ -55,6 +55,11 @@ public static class GameSounds
     public const string BossAttack = "boss_attack";
     public const string BossPain = "boss_pain";
     public const string BossDeath = "boss_death";
+    public const string Explosion = "explosion";
+    public const string OrbBurst = "orb_burst";
+    public const string BeamStart = "beam_start";
+    public const string BeamLoop = "beam_loop";
+    public const string BeamEnd = "beam_end";
 
     /// <summary>The combat music's three pieces, the longest clips to make.</summary>
     public static readonly string[] Music = [CombatMusicIntro, CombatMusicLoop, CombatMusicOutro];
@@ -80,5 +85,6 @@ public static class GameSounds
         InteractionSounds.Register(library);
         ImpactSounds.Register(library);
         SawSounds.Register(library);
+        ProjectileSounds.Register(library);
     }
 }

@@ -27,6 +27,7 @@ public sealed class TraceWriter : IDisposable
     private readonly List<int> countValues = [];
     private readonly CharacterTrace characters = new();
     private readonly List<IHazard> hazards = [];
+    private readonly List<Scenes.Proving.TargetDummy> dummies = [];
     private readonly int every;
     private long frames;
 
@@ -77,6 +78,7 @@ public sealed class TraceWriter : IDisposable
         characters.Write(json, world);
         hud.Write(json, world);
         WriteHazards(world);
+        WriteTargets(world);
         WriteLog();
         json.WriteEndObject();
         json.Flush();
@@ -236,6 +238,25 @@ public sealed class TraceWriter : IDisposable
 
         json.WriteEndArray();
         hazards.Clear();
+    }
+
+    /// <summary>The range dummies' health by name, in scenes that have them.</summary>
+    private void WriteTargets(World world)
+    {
+        dummies.Clear();
+        world.FindObjectsOfType(dummies);
+        if (dummies.Count == 0)
+        {
+            return;
+        }
+
+        json.WriteStartObject("targets");
+        foreach (var dummy in dummies)
+        {
+            json.WriteNumber(dummy.Name, MathF.Round(dummy.health, 2));
+        }
+
+        json.WriteEndObject();
     }
 
     private static bool HasStarted(GamePlayer player) =>

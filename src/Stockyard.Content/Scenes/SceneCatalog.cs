@@ -31,7 +31,7 @@ public static class SceneCatalog
     public static IReadOnlyList<int> BuildIndices { get; } =
         [
             LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, MovementTestIndex, GalleryScene.Index, InteractionTestIndex,
-            NavProvingGroundScene.Index, EnemyProvingGroundScene.Index, HazardProvingGroundScene.Index,
+            NavProvingGroundScene.Index, EnemyProvingGroundScene.Index, HazardProvingGroundScene.Index, ShootingRangeScene.Index,
         ];
 
     public static bool HasScene(int buildIndex) => BuildIndices.Contains(buildIndex);
@@ -46,6 +46,7 @@ public static class SceneCatalog
             new NavProvingGroundScene(LoadLevel("levels/nav-proving-ground.json")),
             new EnemyProvingGroundScene(LoadLevel("levels/enemy-proving-ground.json")),
             new HazardProvingGroundScene(LoadLevel("levels/hazard-proving-ground.json")),
+            new ShootingRangeScene(LoadLevel("levels/shooting-range.json")),
         ];
 
     /// <summary>The interaction proving ground: every item, a lever and its door, a shelf behind glass, a ledge for throwing.</summary>

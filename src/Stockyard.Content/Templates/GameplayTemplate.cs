@@ -49,6 +49,7 @@ public static class GameplayTemplate
         var fade = root.AddComponent<FadeManager>();
         root.AddComponent<DebugCommands>();
         root.AddComponent<WeaponDebugKeys>();
+        root.AddComponent<BulletDebugger>(d => (d.impactPrefab, d.trajectoryPrefab) = (ProjectileTemplates.DebugMarker, ProjectileTemplates.DebugPath));
         root.AddComponent<HudDebugKeys>();
         root.AddComponent<Add30AD>();
         root.AddComponent<FPSManager>();

@@ -60,10 +60,11 @@ public static class PlayerTemplate
         var feet = world.CreateObject("Base", body.Transform);
         var centre = world.CreateObject("Centre", body.Transform);
         centre.Transform.LocalPosition = new Vector3(0f, StandingHeight / 2f, 0f);
-        var head = world.CreateObject("Head", cameraTarget.Transform);
-
         var look = world.CreateObject("Look", root.Transform);
         look.Transform.LocalPosition = cameraTarget.Transform.LocalPosition;
+
+        // the head turns with the look, pitch too, so swings and shots go where the player looks
+        var head = world.CreateObject("Head", look.Transform);
         look.AddComponent<CameraRigFollow>(f => (f.target, f.body) = (cameraTarget.Transform, rb));
         var cameraRest = world.CreateObject("Camera rest", look.Transform);
         var cameraKick = world.CreateObject("Camera recoil", look.Transform);
@@ -77,6 +78,7 @@ public static class PlayerTemplate
         view.AddComponent<Camera>(c => (c.FieldOfView, c.NearClip, c.FarClip, c.CullingMask) = (70f, 0.05f, 200f, Layers.WorldView));
         view.AddComponent<ViewFieldOfView>();
         view.AddComponent<AudioListener>();
+        view.AddComponent<PlayerTarget>();
         var weaponView = world.CreateObject("Weapon camera", view.Transform);
         weaponView.Tag = Tags.WeaponCamera;
         weaponView.AddComponent<Camera>(c => (c.Role, c.FieldOfView, c.NearClip, c.FarClip, c.CullingMask) = (CameraRole.Weapon, 55f, 0.01f, 10f, Layers.FirstPersonView));

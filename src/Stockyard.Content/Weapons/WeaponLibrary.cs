@@ -16,6 +16,13 @@ public static class WeaponLibrary
     public const string Folder = "weapons";
     public const string Whip = "whip";
     public const string GunTurret = "gunTurret";
+    public const string GrenadeLauncher = "grenade-launcher";
+    public const string RocketLauncher = "rocket-launcher";
+    public const string OrbCaster = "orb-caster";
+    public const string BeamEmitter = "beam-emitter";
+
+    /// <summary>The definitions without an item of their own: mounted on stands and turrets, never carried.</summary>
+    public static readonly string[] Mounted = [Whip, GrenadeLauncher, RocketLauncher, OrbCaster, BeamEmitter];
 
     private static readonly Lazy<IReadOnlyDictionary<string, WeaponRecord>> Loaded = new(() => Load(
         ContentFiles.In(Folder).Where(p => p.EndsWith(".json", StringComparison.Ordinal))
@@ -97,6 +104,10 @@ public static class WeaponLibrary
         data.sfxMeleeImpactFlesh = Clips(names.sfxMeleeImpactFlesh);
         data.sfxMeleeImpactMetal = Clips(names.sfxMeleeImpactMetal);
         data.meleeImpactPrefab = WeaponTemplates.MeleeImpact;
+        if (data.weaponType == WeaponType.Gun)
+        {
+            data.projectilePrefab = ProjectileTemplates.Names[record.projectile.Length > 0 ? record.projectile : ProjectileTemplates.BulletName];
+        }
     }
 
     /// <summary>All variants of a base name, or the one clip of a plain name.</summary>

@@ -16,6 +16,9 @@ public sealed class WeaponRecord
     /// <summary>The grid item; none for definitions only guns of the level use (the sentry's) or the whip's.</summary>
     public ItemData? itemData;
 
+    /// <summary>What each shot sends off (see <see cref="ProjectileTemplates.Names"/>); a gun with none named fires rounds.</summary>
+    public string projectile = string.Empty;
+
     public float mass = 1f;
 
     /// <summary>The weapon's box in the world, metres: its collider.</summary>

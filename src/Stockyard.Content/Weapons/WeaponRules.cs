@@ -43,9 +43,12 @@ internal static class WeaponRules
             Require(file, "$.weaponData.burstCount", d.burstCount is >= 0 and <= 10, "at most 10 shots a burst");
             Require(file, "$.weaponData.burstRate", d.burstRate is >= 0f and <= 1f, "the gap in a burst must be 0 to 1 s");
             Require(file, "$.sounds.sfxFire", record.sounds.sfxFire.Length > 0, "a gun needs its shot sound");
+            Require(file, "$.projectile", record.projectile.Length == 0 || ProjectileTemplates.Names.ContainsKey(record.projectile),
+                $"no projectile is called \"{record.projectile}\" (one of {string.Join(", ", ProjectileTemplates.Names.Keys)})");
         }
         else
         {
+            Require(file, "$.projectile", record.projectile.Length == 0, "a melee weapon sends nothing off");
             Require(file, "$.weaponData.ammoType", d.ammoType == AmmoType.None, "a melee weapon uses no ammunition");
             Require(file, "$.weaponData.ballisticMaxAmmo", d.ballisticMaxAmmo == 0, "a melee weapon has no magazine");
         }

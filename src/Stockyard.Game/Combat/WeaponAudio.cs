@@ -3,7 +3,10 @@ using Stockyard.Game.Core;
 
 namespace Stockyard.Game.Combat;
 
-/// <summary>Plays a gun's shot sound at the main camera on every shot, heard 50 m around.</summary>
+/// <summary>
+/// Plays a gun's shot sound on every shot, heard 50 m around: at the main camera for the player's own
+/// gun, where the gun is for anyone else's. It is the gun's one shot sound.
+/// </summary>
 public sealed class WeaponAudio : Component
 {
     public const float FireRange = 50f;
@@ -33,12 +36,19 @@ public sealed class WeaponAudio : Component
     private void PlayFire()
     {
         var clips = weapon?.weaponData.sfxFire;
-        var camera = World.FindWithTag(Tags.MainCamera)?.Transform;
-        if (clips is not { Length: > 0 } || camera is null)
+        if (clips is not { Length: > 0 } || weapon is null)
         {
             return;
         }
 
-        AudioManager.instance?.PlayClip(camera, clips[World.Random.Range(0, clips.Length)], MixerGroups.Fire, FireRange, 1f, 1f);
+        var byPlayer = weapon.character.Exists() && weapon.character.CompareTag(Tags.Player);
+        var at = byPlayer ? World.FindWithTag(Tags.MainCamera)?.Transform : weapon.Transform;
+        if (at is null)
+        {
+            return;
+        }
+
+        AudioManager.instance?.PlayClip(at, clips[World.Random.Range(0, clips.Length)], MixerGroups.Fire, FireRange, 1f,
+            World.Random.Range(0.98f, 1.02f));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Physics;
 using Stockyard.Game.Core;
 
@@ -34,6 +35,7 @@ public class WeaponBallistic : WeaponMelee
     private const float BurstEpsilon = 1e-4f;
 
     private string? ammoName;
+    private WeaponAudio? weaponAudio;
     private bool firing;
     private int shotsFired;
     private float burstTimer;
@@ -183,11 +185,18 @@ public class WeaponBallistic : WeaponMelee
     }
 
     /// <summary>
-    /// Sends one round from <paramref name="origin"/> along <paramref name="direction"/>: a hit-scan ray to the
-    /// weapon's range that hurts and pushes what it meets first. Flying rounds take this over.
+    /// Sends one round from <paramref name="origin"/> along <paramref name="direction"/>: the definition's
+    /// projectile from the scene's pool, launched at the weapon's speed; a gun without one strikes at once
+    /// along a ray to its range.
     /// </summary>
     protected virtual void LaunchProjectile(Vector3 origin, Vector3 direction)
     {
+        if (weaponData.projectilePrefab is { } prefab)
+        {
+            Launch(prefab, origin, direction);
+            return;
+        }
+
         var range = weaponData.ballisticRange > 0f ? weaponData.ballisticRange : 100f;
         var mask = ByPlayer ? attackMask.Without(Layers.Player) : attackMask;
         if (!PhysicsWorld.For(World).Raycast(origin, direction, out var hit, range, mask, QueryTriggerInteraction.Ignore))
@@ -198,6 +207,23 @@ public class WeaponBallistic : WeaponMelee
 
         lastShotEnd = hit.Point;
         HitWith(hit, direction);
+    }
+
+    /// <summary>The projectile of one shot, turned along its direction with the world's up, and the debugger told of it.</summary>
+    protected Projectile? Launch(Template prefab, Vector3 origin, Vector3 direction)
+    {
+        var dir = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : Transform.Forward;
+        var projectile = ProjectilePool.For(World).Take(prefab, origin, Rotation.LookRotation(dir, Directions.Up));
+        if (projectile is null)
+        {
+            return null;
+        }
+
+        var range = weaponData.ballisticRange > 0f ? weaponData.ballisticRange : 100f;
+        lastShotEnd = origin + (dir * range);
+        projectile.Init(character, this, dir * weaponData.ballisticSpeed);
+        BulletDebugger.instance?.RegisterTrajectory(origin, projectile.Transform.Forward, PlayerTarget.targetHitPos, weaponData.ballisticSpeed);
+        return projectile;
     }
 
     /// <summary>A round's hit: the push on the body struck, then one token to what can be hurt.</summary>
@@ -265,6 +291,8 @@ public class WeaponBallistic : WeaponMelee
 
     private void FireShot()
     {
+        // the muzzle is built after the weapon, so it is looked up on the first shot; trails start from it
+        muzzleFlash ??= SceneObject.GetComponentInChildren<MuzzleFlash>(includeInactive: true);
         RaiseAction();
         if (weaponData.spreadCount >= 1)
         {
@@ -275,15 +303,15 @@ public class WeaponBallistic : WeaponMelee
             LaunchProjectile(AimTransform().Position, GetProjectileDirection());
         }
 
+        // a gun with its own weapon audio is heard through it: one shot, one sound
+        weaponAudio ??= GetComponent<WeaponAudio>();
         var clips = weaponData.sfxFire;
-        if (clips.Length > 0 && SoundPoint() is { } at)
+        if (weaponAudio is null && clips.Length > 0 && SoundPoint() is { } at)
         {
             AudioManager.instance?.PlayClip(at, clips[World.Random.Range(0, clips.Length)], MixerGroups.Fire, FireRange,
                 1f, World.Random.Range(0.98f, 1.02f));
         }
 
-        // the muzzle is built after the weapon, so it is looked up on the first shot
-        muzzleFlash ??= SceneObject.GetComponentInChildren<MuzzleFlash>(includeInactive: true);
         muzzleFlash?.PlayFlash();
         curAmmo--;
         UpdateCounter();
@@ -296,7 +324,8 @@ public class WeaponBallistic : WeaponMelee
 
     private void SpreadLaunch()
     {
-        // every pellet flies with the widest cone of the weapon
+        // every pellet flies with the widest cone of the weapon; pellets leave from the eyes like any shot,
+        // so a blast at point-blank range cannot start beyond an enemy closer than a metre
         for (var i = 0; i < weaponData.spreadCount; i++)
         {
             if (ByPlayer && Player.Player.instance?.playerAcurracy is { } accuracy)

@@ -88,10 +88,16 @@ public class WeaponMelee : Weapon
 
     public override DamageToken GetDamageToken() => new()
     {
-        attacker = character,
+        attacker = Wielder,
         damageAmount = weaponData.meleeDamage,
         force = weaponData.meleeForce,
     };
+
+    /// <summary>Who swings it: the holder, or the player for their own fists (which no one picks up).</summary>
+    public Character? Wielder =>
+        character.Exists() ? character
+        : Player.Player.instance is { } player && ReferenceEquals(player.playerWeapons?.fists, this) ? player
+        : null;
 
     /// <summary>Stowed like any weapon, and swings from the holder's head from now on.</summary>
     public override void SetItemToInventoryState(Inventory.Inventory inventory, IReadOnlyList<Inventory.InventorySlot> inventorySlots, bool playSound)
@@ -170,7 +176,7 @@ public class WeaponMelee : Weapon
     private bool IsHolder(Collider collider)
     {
         var owner = collider.GetComponentInParent<Character>();
-        return owner is not null && character.Exists() && ReferenceEquals(owner, character);
+        return owner is not null && ReferenceEquals(owner, Wielder);
     }
 
     private void ApplyForce(RaycastHit hit, Vector3 rayDir)

@@ -21,19 +21,26 @@ public class BallisticTests
         var target = rig.Target(6f);
 
         pistol.Action();
-        var token = Assert.Single(target.tokens);
-        Assert.Equal((25f, 80f, WeaponBallistic.SneakMultiplierShot), (token.damageAmount, token.force, token.sneakMultiplier));
-        Assert.Same(rig.Items.Player, token.attacker);
-        Assert.True(MathF.Abs(token.hitPoint.Z - 5.7f) < 0.05f, $"hit at {token.hitPoint}");
         Assert.Equal(7, pistol.curAmmo);
-        // heard at the camera by everything 50 m around, and from the gun itself
-        Assert.Equal(2, Sounds(rig, MixerGroups.Fire).Count);
+
+        // one sound a shot, heard at the camera by everything 50 m around
+        Assert.Single(Sounds(rig, MixerGroups.Fire));
 
         // the shot kicks the aim and flashes the muzzle
         Assert.True(rig.Items.Player.playerAcurracy!.currentInaccuracy > 10f);
         var flash = pistol.SceneObject.GetComponentInChildren<MuzzleFlash>()!;
         Assert.True(flash.muzzleLight!.Enabled);
         Assert.True(flash.muzzleFlash!.Count > 0);
+
+        // the round is in flight: at 320 m/s it covers the 6 m in a few steps
+        Assert.Empty(target.tokens);
+        rig.Host.RunFor(0.06f);
+        var token = Assert.Single(target.tokens);
+        Assert.Equal((25f, 80f, WeaponBallistic.SneakMultiplierShot), (token.damageAmount, token.force, token.sneakMultiplier));
+        Assert.Same(rig.Items.Player, token.attacker);
+        Assert.True(MathF.Abs(token.hitPoint.Z - 5.7f) < 0.05f, $"hit at {token.hitPoint}");
+        Assert.True(token.direction.Z > 0.99f, $"from {token.direction}");
+        Assert.NotNull(token.hit);
         rig.Host.RunFor(0.2f);
         Assert.False(flash.muzzleLight.Enabled);
 
@@ -43,6 +50,7 @@ public class BallisticTests
         wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(4f, 3f, 0.2f));
         rig.Host.RunFor(0.5f);
         pistol.Action();
+        rig.Host.RunFor(0.1f);
         Assert.Single(target.tokens);
         Assert.Equal(6, pistol.curAmmo);
         Assert.True(MathF.Abs(pistol.lastShotEnd.Z - 2.9f) < 0.05f, $"stopped at {pistol.lastShotEnd}");
@@ -121,10 +129,11 @@ public class BallisticTests
         rig.Host.Step();
 
         shotgun.Action();
+        Assert.Equal(100f, rig.Items.Player.playerAcurracy!.currentInaccuracy);
+        rig.Host.RunFor(0.1f);
         var count = shotgun.weaponData.spreadCount;
         Assert.Equal(8, count);
         Assert.Equal(count, wall.tokens.Count);
-        Assert.Equal(100f, rig.Items.Player.playerAcurracy!.currentInaccuracy);
         Assert.Equal(shotgun.weaponData.ballisticMaxAmmo - 1, shotgun.curAmmo);
 
         var head = rig.Items.Player.characterTransforms!.GetHeadTransform()!;
@@ -296,7 +305,7 @@ public class BallisticTests
     }
 
     [Fact]
-    public void Holding_a_gun_and_firing_it_at_a_wall_allocates_nothing_once_warm()
+    public void Firing_the_machine_gun_at_a_wall_for_ten_seconds_allocates_nothing_once_warm()
     {
         var rig = new WeaponRig();
         var gun = Loaded(rig, "Machine Gun");
@@ -304,30 +313,48 @@ public class BallisticTests
         (wall.Layer, wall.Tag) = (Layers.Level, Tags.Level);
         wall.Transform.Position = new Vector3(0f, 1.5f, 8f);
         wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(6f, 3f, 0.2f));
-        for (var i = 0; i < 4; i++)
+        var framesPerBurst = (int)MathF.Ceiling(((3 * gun.weaponData.burstRate) + gun.weaponData.ballisticFireRate) / rig.Host.FrameTime) + 1;
+
+        // warm: rounds, tracers, sparks and sound objects pooled, and the wall full of holes up to their cap
+        var pool = ProjectilePool.Instance;
+        for (var i = 0; i < 30; i++)
         {
+            gun.curAmmo = 30;
             gun.Action();
-            rig.Host.RunFor(0.6f);
+            rig.Host.Step(framesPerBurst);
         }
 
-        gun.curAmmo = 30;
+        pool = ProjectilePool.Instance!;
+        Assert.Equal(Bullet.HoleCap, pool.EffectCount(Stockyard.Content.Weapons.ProjectileTemplates.BulletHole));
 
         // the HUD's counter is refreshed on every shot too
         Assert.NotNull(Game.Hud.HudAmmoCounter.Instance);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++)
+        // every hit writes its "Hit: " line; the test's own copy of the log would grow, the game keeps none
+        rig.World.Log.Capture = false;
+        var frames = (int)MathF.Round(10f / rig.Host.FrameTime);
+        var shots = 0;
+        gun.OnAction += () => shots++;
+        var allocated = new List<string>();
+        for (var i = 0; i < frames; i++)
         {
-            if (i % 40 == 0)
+            if (i % framesPerBurst == 0)
             {
+                gun.curAmmo = 30;
                 gun.Action();
             }
 
+            var before = GC.GetAllocatedBytesForCurrentThread();
             rig.Host.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes != 0)
+            {
+                allocated.Add($"frame {i}: {bytes} bytes");
+            }
         }
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
-        Assert.Equal(30 - 24, gun.curAmmo);
+        Assert.True(shots >= 45, $"{shots} shots");
+        Assert.Empty(allocated);
+        Assert.Equal(Bullet.HoleCap, pool.EffectCount(Stockyard.Content.Weapons.ProjectileTemplates.BulletHole));
     }
 
     private static System.Text.Json.JsonElement TraceLine(WeaponRig rig)

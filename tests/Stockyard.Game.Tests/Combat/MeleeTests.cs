@@ -29,6 +29,7 @@ public class MeleeTests
 
         var token = Assert.Single(target.tokens);
         Assert.Equal((10f, 150f, 2f), (token.damageAmount, token.force, token.sneakMultiplier));
+        Assert.Same(rig.Items.Player, token.attacker);
         Assert.Equal(Vector3.UnitZ, token.direction);
         Assert.InRange(token.hitPoint.Z, 0.85f, 0.95f);
         Assert.Contains(rig.World.Log.Entries, e => e.Message == "Added force to Target");
@@ -144,6 +145,37 @@ public class MeleeTests
         Assert.Equal((35f, 400f), (token.damageAmount, token.force));
         Assert.Same(rig.Items.Player, token.attacker);
         Assert.DoesNotContain(rig.World.Log.Entries, e => e.Message.StartsWith("Added force to Body", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Looking_down_the_hammer_swings_down_with_the_view_onto_a_crate_at_the_feet()
+    {
+        var rig = new WeaponRig();
+        var hammer = rig.PickUp<WeaponMelee>("Claw Hammer");
+        var crate = rig.Target(1.1f);
+        crate.GetComponent<Stockyard.Engine.Physics.BoxCollider>()!.Size = new Vector3(0.6f, 0.4f, 0.6f);
+        crate.Transform.Position = new Vector3(0f, 0.2f, 1.1f);
+        rig.Host.Step();
+
+        // level, the swing passes over it
+        rig.Swing(hammer);
+        Assert.Empty(crate.tokens);
+
+        // pitched down about 45 degrees, the head and the swing follow the view
+        var look = rig.Items.Player.playerLook!;
+        for (var i = 0; i < 120 && MathF.Abs(look.xRotation) < 45f; i++)
+        {
+            rig.Host.Manual.MoveMouse(0f, 20f);
+            rig.Host.Step();
+        }
+
+        Assert.True(look.xRotation >= 45f, $"pitched {look.xRotation}");
+
+        var head = rig.Items.Player.characterTransforms!.GetHeadTransform();
+        Assert.True(head.Forward.Y < -0.5f, $"head looks along {head.Forward}");
+        rig.Host.RunFor(1f);
+        rig.Swing(hammer);
+        Assert.Single(crate.tokens);
     }
 
     [Fact]
