@@ -40,6 +40,13 @@ public static class GameSounds
     public const string ImpactBrass = "impact_brass";
     public const string ImpactSoft = "impact_soft";
     public const string ImpactPlastic = "impact_plastic";
+    public const string ElevatorVerify = "elevator_verify";
+    public const string ElevatorApprove = "elevator_approve";
+    public const string ElevatorDeny = "elevator_deny";
+    public const string ElevatorDoor = "elevator_door";
+    public const string HoopScore = "hoop_score";
+    public const string DioramaMusic = "diorama_music";
+    public const string DioramaLaugh = "diorama_laugh";
 
     /// <summary>The combat music's three pieces, the longest clips to make.</summary>
     public static readonly string[] Music = [CombatMusicIntro, CombatMusicLoop, CombatMusicOutro];
@@ -63,5 +70,6 @@ public static class GameSounds
         WeaponSounds.Register(library);
         InteractionSounds.Register(library);
         ImpactSounds.Register(library);
+        ChapterSounds.Register(library);
     }
 }

@@ -116,7 +116,8 @@ public static class LevelBuilder
             }
         }
 
-        LevelInteraction.Build(level, scene, root, junkKinds, placed);
+        var named = LevelInteraction.Build(level, scene, root, junkKinds, placed);
+        LevelScripts.Build(level, scene, root, named);
         return root;
     }
 

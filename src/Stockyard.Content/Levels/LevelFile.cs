@@ -5,7 +5,7 @@ using Stockyard.Engine.Rendering;
 namespace Stockyard.Content.Levels;
 
 /// <summary>A level described as data: geometry, lights, spawn, zones and placed templates.</summary>
-public sealed class LevelFile
+public sealed partial class LevelFile
 {
     public string name = "Level";
     public Vector3 spawn;
@@ -42,6 +42,7 @@ public sealed class LevelFile
         var checks = new LevelChecks(file);
         checks.Check(level, templateExists, sceneExists);
         checks.CheckInteraction(level, junkExists);
+        checks.CheckScripts(level);
         return level;
     }
 
