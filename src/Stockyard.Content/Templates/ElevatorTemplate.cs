@@ -30,7 +30,7 @@ public static class ElevatorTemplate
     private const float CabDepth = 2.4f;
     private const float LeafDepth = 0.06f;
 
-    private static readonly Lazy<Material> Steel = new(() => new Material("Elevator steel") { Color = new Color(0.34f, 0.34f, 0.36f), Texture = TextureFactory.Rust() });
+    private static readonly Lazy<Material> Steel = new(() => new Material("Elevator steel") { Color = new Color(0.75f, 0.74f, 0.72f), Texture = TextureFactory.Rust() });
     private static readonly Lazy<Material> Leaf = new(() => new Material("Elevator door") { Color = new Color(0.55f, 0.5f, 0.38f) });
     private static readonly Lazy<Material> Stripe = new(() => new Material("Elevator stripe") { Color = new Color(0.85f, 0.65f, 0.1f) });
     private static readonly Lazy<Material> Panel = new(() => new Material("Verify panel") { Color = new Color(0.12f, 0.12f, 0.13f) });
