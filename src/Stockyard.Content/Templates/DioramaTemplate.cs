@@ -21,6 +21,9 @@ public static class DioramaTemplate
     public const float StageWidth = 3.2f;
     public const float StageDepth = 1.2f;
 
+    // big enough to read from across the room
+    private const float PuppetScale = 1.7f;
+
     private static readonly Lazy<Material> Wood = new(() => new Material("Diorama wood") { Color = new Color(0.36f, 0.22f, 0.12f) });
     private static readonly Lazy<Material> Curtain = new(() => new Material("Diorama curtain") { Color = new Color(0.45f, 0.04f, 0.05f) });
     private static readonly Lazy<Material> Backdrop = new(() => new Material("Diorama backdrop") { Color = new Color(0.12f, 0.14f, 0.22f) });
@@ -69,6 +72,7 @@ public static class DioramaTemplate
     {
         var pig = world.CreateObject("Pig puppet", parent);
         pig.Transform.LocalPosition = at;
+        pig.Transform.LocalScale = new Vector3(PuppetScale);
         Box(world, pig.Transform, "Body", new Vector3(0f, 0.22f, 0f), new Vector3(0.2f, 0.26f, 0.14f), Cloth.Value);
         Box(world, pig.Transform, "Head", new Vector3(0f, 0.44f, 0f), new Vector3(0.2f, 0.18f, 0.18f), Pink.Value);
         Box(world, pig.Transform, "Snout", new Vector3(0f, 0.42f, -0.11f), new Vector3(0.09f, 0.06f, 0.05f), Pink.Value);
@@ -81,6 +85,7 @@ public static class DioramaTemplate
     {
         var human = world.CreateObject("Human puppet", parent);
         human.Transform.LocalPosition = at;
+        human.Transform.LocalScale = new Vector3(PuppetScale);
         Box(world, human.Transform, "Body", new Vector3(0f, 0.24f, 0f), new Vector3(0.18f, 0.28f, 0.12f), Dark.Value);
         var head = world.CreateObject("Head", human.Transform);
         head.Transform.LocalPosition = new Vector3(0f, 0.47f, 0f);

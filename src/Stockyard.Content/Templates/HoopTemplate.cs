@@ -52,9 +52,10 @@ public static class HoopTemplate
         var red = lamp.GetComponent<RedLight>()!;
         red.sfxActivate = SoundLibrary.Game.Get(GameSounds.HoopScore);
 
-        // what falls through the ring passes this sphere; the board keeps misses in the room
+        // a little wider than the ring, so a fast throw cannot pass it between two physics steps; the board
+        // keeps misses in the room
         root.Layer = Engine.Core.LayerTable.IgnoreRaycast;
-        root.AddComponent<SphereCollider>(c => (c.Radius, c.Center, c.IsTrigger) = (RingRadius - 0.04f, new Vector3(0f, -0.1f, 0f), true));
+        root.AddComponent<SphereCollider>(c => (c.Radius, c.IsTrigger) = (RingRadius + 0.05f, true));
         root.AddComponent<HoopTrigger>(h => h.redLight = red);
     }
 }

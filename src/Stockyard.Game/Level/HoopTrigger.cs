@@ -28,6 +28,7 @@ public sealed class HoopTrigger : Component
             sphere.Enabled = false;
         }
 
+        Log.Info($"Hoop {index} scored");
         redLight?.Activate(string.Empty);
         dungeonLeague?.ActivateHoop(index);
     }
