@@ -21,6 +21,32 @@ internal static class ChapterSounds
         library.Add(GameSounds.HoopScore, Score);
         library.Add(GameSounds.DioramaMusic, Music);
         library.Add(GameSounds.DioramaLaugh, Laugh);
+        library.Add(GameSounds.TrapdoorBang, TrapdoorBang);
+        library.Add(GameSounds.TrapdoorChains, TrapdoorChains);
+    }
+
+    /// <summary>A floor leaf dropping open: the latch, then the slam of steel on its stop, ringing in the pit.</summary>
+    private static SoundBuffer TrapdoorBang(SynthContext c)
+    {
+        var s = c.Buffer(1.4f);
+        s.Mix(c.Buffer(0.05f).Noise(c.Random, NoiseColor.White, Envelope.Hit(0.0005f, 0.03f)).Filter(FilterType.BandPass, 2500f, 2f), 0.4f);
+        s.Mix(c.Buffer(0.5f).Noise(c.Random, NoiseColor.Brown, Envelope.Hit(0.001f, 0.35f)).Filter(FilterType.LowPass, 500f), 1f, 0.18f);
+        s.Partials(180f, [1f, 2.3f, 3.9f], [0.5f, 0.3f, 0.15f], [0.8f, 0.5f, 0.3f], 0.6f, 0.18f);
+        return s.Reverb(0.4f, 0.9f).FadeOut(0.1f).Normalize(0.8f);
+    }
+
+    /// <summary>The chains that hold the leaf paying out and jerking taut.</summary>
+    private static SoundBuffer TrapdoorChains(SynthContext c)
+    {
+        var s = c.Buffer(0.9f);
+        for (var i = 0; i < 9; i++)
+        {
+            var at = (i * 0.05f) + c.Random.Range(0f, 0.02f);
+            s.Mix(c.Buffer(0.06f).Noise(c.Random, NoiseColor.White, Envelope.Hit(0.0005f, 0.04f)).Filter(FilterType.BandPass, c.Vary(3200f, 0.2f), 4f), 0.5f, at);
+        }
+
+        s.Partials(1250f, [1f, 1.7f, 2.9f], [0.3f, 0.2f, 0.1f], [0.25f, 0.15f, 0.1f], 0.5f, 0.5f);
+        return s.Reverb(0.25f).FadeOut(0.05f).Normalize(0.55f);
     }
 
     /// <summary>A scanner's sweep under a run of soft beeps: about two seconds of being looked over.</summary>

@@ -47,6 +47,8 @@ public static class GameSounds
     public const string HoopScore = "hoop_score";
     public const string DioramaMusic = "diorama_music";
     public const string DioramaLaugh = "diorama_laugh";
+    public const string TrapdoorBang = "trapdoor_bang";
+    public const string TrapdoorChains = "trapdoor_chains";
 
     /// <summary>The combat music's three pieces, the longest clips to make.</summary>
     public static readonly string[] Music = [CombatMusicIntro, CombatMusicLoop, CombatMusicOutro];

@@ -116,6 +116,7 @@ public static class LevelBuilder
             }
         }
 
+        LevelScripts.PlaceTrapdoorSounds(level, scene, root, placed);
         var named = LevelInteraction.Build(level, scene, root, junkKinds, placed);
         LevelScripts.Build(level, scene, root, named);
         return root;

@@ -68,6 +68,7 @@ internal sealed partial class LevelChecks
             Name(named, $"$.templates[{i}].name", level.templates[i].name);
         }
 
+        TrapdoorSoundNames(level, named);
         for (var i = 0; i < level.levers.Count; i++)
         {
             Place($"$.levers[{i}]", level.levers[i].position, level.levers[i].yaw);
@@ -75,7 +76,8 @@ internal sealed partial class LevelChecks
         }
 
         // a placed template decides for itself what a pull does (a beacon lights, a saw races)
-        var workable = level.doors.Select(d => d.name).Concat(level.templates.Select(t => t.name)).ToHashSet(StringComparer.Ordinal);
+        var workable = level.doors.Select(d => d.name).Concat(level.templates.Select(t => t.name)).Concat(level.trapdoorSounds.Select(t => t.name))
+            .ToHashSet(StringComparer.Ordinal);
         for (var i = 0; i < level.levers.Count; i++)
         {
             var lever = level.levers[i];
@@ -95,7 +97,7 @@ internal sealed partial class LevelChecks
 
                 if (!workable.Contains(target))
                 {
-                    throw Fail(path, $"'{target}' ({owner}) cannot be worked by a lever; levers work doors and placed templates");
+                    throw Fail(path, $"'{target}' ({owner}) cannot be worked by a lever; levers work doors, placed templates and trapdoor sounds");
                 }
             }
         }

@@ -44,7 +44,38 @@ internal sealed partial class LevelChecks
             Number($"{path}.pause", p.pause, 0f, MaxPause);
         }
 
+        for (var i = 0; i < level.trapdoorSounds.Count; i++)
+        {
+            var sound = level.trapdoorSounds[i];
+            if (sound.unless.Length > 0 && !level.levers.Any(l => l.name == sound.unless))
+            {
+                throw Fail($"$.trapdoorSounds[{i}].unless", $"no lever is named '{sound.unless}'");
+            }
+
+            // a lever is pulled before it works its objects, so this sound could never play
+            if (level.levers.Any(l => l.name == sound.unless && l.activates.Contains(sound.name)))
+            {
+                throw Fail($"$.trapdoorSounds[{i}].unless", $"'{sound.unless}' sounds this trapdoor itself, so it would never be heard");
+            }
+        }
+
         Hoops(level);
+    }
+
+    /// <summary>Trapdoor sounds are named for the levers that sound them, so their names join the rest before the levers are checked.</summary>
+    private void TrapdoorSoundNames(LevelFile level, Dictionary<string, string> named)
+    {
+        for (var i = 0; i < level.trapdoorSounds.Count; i++)
+        {
+            var sound = level.trapdoorSounds[i];
+            if (sound.name.Length == 0)
+            {
+                throw Fail($"$.trapdoorSounds[{i}].name", "a trapdoor sound needs a name, for the levers that sound it");
+            }
+
+            Position($"$.trapdoorSounds[{i}].position", sound.position);
+            Name(named, $"$.trapdoorSounds[{i}].name", sound.name);
+        }
     }
 
     private void Zone(LevelFile level, string path, LevelZone zone, Dictionary<string, string> named, HashSet<string> called)
@@ -208,6 +239,11 @@ internal sealed partial class LevelChecks
         for (var i = 0; i < level.levers.Count; i++)
         {
             Add(level.levers[i].name, $"$.levers[{i}]");
+        }
+
+        for (var i = 0; i < level.trapdoorSounds.Count; i++)
+        {
+            Add(level.trapdoorSounds[i].name, $"$.trapdoorSounds[{i}]");
         }
 
         return named;

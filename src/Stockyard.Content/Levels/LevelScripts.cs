@@ -2,12 +2,14 @@ using System.Numerics;
 using Stockyard.Content.Audio;
 using Stockyard.Content.Meshes;
 using Stockyard.Engine.Animation;
+using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Physics;
 using Stockyard.Engine.Rendering;
 using Stockyard.Game.Ai;
 using Stockyard.Game.Core;
+using Stockyard.Game.Inventory;
 using Stockyard.Game.Level;
 
 namespace Stockyard.Content.Levels;
@@ -22,6 +24,14 @@ internal static class LevelScripts
 
     public static void Build(LevelFile level, SceneBuilder scene, SceneObject root, IReadOnlyDictionary<string, SceneObject> named)
     {
+        foreach (var data in level.trapdoorSounds)
+        {
+            if (data.unless.Length > 0 && named[data.name].GetComponent<TrapdoorAudio>() is { } sound)
+            {
+                sound.conditionalLever = named[data.unless].GetComponent<Lever>();
+            }
+        }
+
         if (level.zones.Count + level.platforms.Count == 0)
         {
             return;
@@ -50,6 +60,25 @@ internal static class LevelScripts
         foreach (var data in level.platforms)
         {
             Platform(scene, data, holder);
+        }
+    }
+
+    /// <summary>Places the trapdoor sounds before the levers are tied, so levers can name them.</summary>
+    public static void PlaceTrapdoorSounds(LevelFile level, SceneBuilder scene, SceneObject root, Dictionary<string, SceneObject> placed)
+    {
+        if (level.trapdoorSounds.Count == 0)
+        {
+            return;
+        }
+
+        var holder = scene.Create("Trapdoor sounds", root.Transform);
+        foreach (var data in level.trapdoorSounds)
+        {
+            var obj = scene.Create(data.name, data.position, holder.Transform);
+            var bang = obj.AddComponent<AudioSource>(s => (s.Clip, s.SpatialBlend) = (SoundLibrary.Game.Get(GameSounds.TrapdoorBang), 1f));
+            var chains = obj.AddComponent<AudioSource>(s => (s.Clip, s.SpatialBlend, s.Volume) = (SoundLibrary.Game.Get(GameSounds.TrapdoorChains), 1f, 0.8f));
+            obj.AddComponent<TrapdoorAudio>(t => t.sfxEffects = [bang, chains]);
+            placed[data.name] = obj;
         }
     }
 

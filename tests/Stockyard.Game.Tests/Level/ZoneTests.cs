@@ -110,6 +110,31 @@ public class ZoneTests
     }
 
     [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 0)]
+    public void A_trapdoor_sound_placed_in_a_level_answers_its_lever_unless_the_safety_lever_was_pulled_first(bool safetyFirst, int playing)
+    {
+        var rig = new ChapterRig($$"""
+            {
+              "spawn": [0, 0, 0],
+              "boxes": [ {{ChapterRig.Floor}} ],
+              "trapdoorSounds": [ { "name": "Drop", "position": [0, 0, 6], "unless": "Safety" } ],
+              "doors": [ { "name": "Hatch", "position": [4, 0, 6] } ],
+              "levers": [
+                { "name": "Pull", "position": [0, 1, 4], "activates": ["Hatch", "Drop"] },
+                { "name": "Safety", "position": [2, 1, 4], "activates": ["Hatch"] } ]
+            }
+            """);
+        if (safetyFirst)
+        {
+            rig.Find<Lever>("Safety").Activate();
+        }
+
+        rig.Find<Lever>("Pull").Activate();
+        Assert.Equal(playing, rig.Find<TrapdoorAudio>("Drop").sfxEffects.Count(s => s.IsPlaying));
+    }
+
+    [Theory]
     [InlineData("""{ "kind": "puddle" }""", "$.zones[0].kind", "'puddle' is not a kind of zone (secretCorner, activator, elevatorCall)")]
     [InlineData("""{ "kind": "secretCorner" }""", "$.zones[0].text", "a secret corner shows words")]
     [InlineData("""{ "kind": "secretCorner", "text": "hi", "size": [0, 1, 1] }""", "$.zones[0].size", "sizes must be positive")]
@@ -136,6 +161,19 @@ public class ZoneTests
         Assert.Equal(path, e.JsonPath);
         Assert.Contains(problem, e.Message, StringComparison.Ordinal);
         Assert.Contains("zones.json", e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("""[ { "position": [0, 0, 1] } ]""", "", "$.trapdoorSounds[0].name", "needs a name")]
+    [InlineData("""[ { "name": "Drop", "unless": "Nobody" } ]""", "", "$.trapdoorSounds[0].unless", "no lever is named 'Nobody'")]
+    [InlineData("""[ { "name": "Drop", "unless": "Pull" } ]""", """{ "name": "Pull", "activates": ["Drop"] }""", "$.trapdoorSounds[0].unless", "it would never be heard")]
+    [InlineData("""[ { "name": "Drop" }, { "name": "Drop" } ]""", "", "$.trapdoorSounds[1].name", "the name 'Drop' is already used")]
+    public void A_bad_trapdoor_sound_is_refused(string sounds, string lever, string path, string problem)
+    {
+        var levers = lever.Length > 0 ? $", \"levers\": [ {lever} ]" : string.Empty;
+        var e = Assert.Throws<ContentException>(() => LevelFile.Parse($$"""{ "trapdoorSounds": {{sounds}}{{levers}} }""", "drop.json"));
+        Assert.Equal(path, e.JsonPath);
+        Assert.Contains(problem, e.Message, StringComparison.Ordinal);
     }
 
     [Theory]
