@@ -10,36 +10,47 @@ namespace Stockyard.Game.Level;
 /// </summary>
 public sealed class Platform : Component
 {
+    private Transform? rider;
+    private Rigidbody? riderBody;
+
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag(Tags.Player) || other.Transform.Parent is not { } rider)
+        if (!other.SceneObject.CompareTag(Tags.Player) || other.Transform.Parent is not { } carried)
         {
             return;
         }
 
-        rider.SetParent(Transform, keepWorld: true);
-        if (other.AttachedRigidbody is { } body)
+        carried.SetParent(Transform, keepWorld: true);
+        (rider, riderBody) = (carried, other.AttachedRigidbody);
+        if (riderBody is not null)
         {
-            body.Interpolate = false;
+            riderBody.Interpolate = false;
         }
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.SceneObject.CompareTag(Tags.Player) || other.Transform.Parent is not { } rider)
+        if (other.SceneObject.CompareTag(Tags.Player) && other.Transform.Parent is { } carried && carried == rider)
         {
-            return;
+            Release();
         }
+    }
 
-        // only what this platform carries is let go: the player may have stepped onto another already
-        if (rider.Parent == Transform)
+    // a platform switched off must not take the player with it
+    protected override void OnDisable() => Release();
+
+    private void Release()
+    {
+        // only what this platform still carries is let go: the player may have stepped onto another already
+        if (rider.Exists() && rider.Parent == Transform)
         {
             rider.SetParent(null, keepWorld: true);
+            if (riderBody.Exists())
+            {
+                riderBody.Interpolate = true;
+            }
         }
 
-        if (other.AttachedRigidbody is { } body)
-        {
-            body.Interpolate = true;
-        }
+        (rider, riderBody) = (null, null);
     }
 }

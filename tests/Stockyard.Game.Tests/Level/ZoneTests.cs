@@ -86,6 +86,15 @@ public class ZoneTests
 
         // it rests, then goes back down without anyone
         Assert.True(rig.Host.RunUntil(() => lift.Transform.Position.Y <= 0.17f, 5f), "the lift never came back");
+
+        // a lift switched off while ridden leaves the player behind and playing
+        rig.Put(new Vector3(10f, 0.35f, 6f), settle: 0.1f);
+        Assert.Same(rider.Transform, rig.Player.Transform.Parent);
+        lift.SetActive(false);
+        rig.RunFor(0.1f);
+        Assert.Null(rig.Player.Transform.Parent);
+        Assert.True(rig.Player.SceneObject.ActiveInHierarchy && rig.Player.playerMovement!.IsActiveAndEnabled);
+        Assert.True(rig.Body.Interpolate);
     }
 
     [Theory]
