@@ -17,11 +17,16 @@ internal sealed class ChapterRig
 {
     public const string Floor = """{ "position": [0, -0.5, 0], "size": [40, 1, 40] }""";
 
-    public ChapterRig(string levelJson)
+    /// <param name="buildError">A pattern of the one error line that building the level is expected to log.</param>
+    public ChapterRig(string levelJson, string? buildError = null)
     {
         var level = LevelFile.Parse(levelJson, "chapter.json", TemplateLibrary.Exists, junkExists: JunkKinds.Exists);
         Host = new HeadlessHost(SceneCatalog.WithLevel(level), new HeadlessHostOptions { Configure = GameSetup.Configure });
-        Assert.True(Host.Start(SceneCatalog.MovementTestIndex));
+        using (buildError is null ? null : Host.ExpectError(buildError))
+        {
+            Assert.True(Host.Start(SceneCatalog.MovementTestIndex));
+        }
+
         Host.RunFor(0.3f);
     }
 

@@ -60,6 +60,25 @@ public class ElevatorTests
     }
 
     [Fact]
+    public void A_wanderer_that_is_no_human_is_reported_and_the_elevator_still_opens()
+    {
+        var rig = new ChapterRig($$"""
+            {
+              "spawn": [0, 0, 0],
+              "boxes": [ {{ChapterRig.Floor}} ],
+              "templates": [ { "template": "Elevator", "name": "Lift", "position": [0, 0, 10] }, { "template": "RedLight", "name": "Lamp", "position": [3, 2, 3] } ],
+              "spots": [ { "name": "Here", "position": [2, 0, 2] } ],
+              "zones": [ { "kind": "elevatorCall", "name": "Call", "position": [0, 1, 8.8], "size": [3, 2, 1.6], "elevator": "Lift", "wanderer": "Lamp", "wanderNodes": ["Here"] } ]
+            }
+            """, buildError: "^The elevator call Call: 'Lamp' is not a human, so nobody wanders$");
+        var call = rig.Find<ChosenScripting>("Call");
+        Assert.Null(call.wanderingHuman);
+        Assert.Single(call.wanderNodes);
+        rig.Put(new Vector3(0f, 0.05f, 8.8f), settle: 3f);
+        Assert.True(rig.Find<Animator>("Lift").IsInState(ElevatorTemplate.OpenState) || rig.Find<Animator>("Lift").IsInTransition);
+    }
+
+    [Fact]
     public void The_wanderer_moves_on_the_first_frame_to_the_second_node_then_every_18_to_24_seconds_round_the_nodes()
     {
         var rig = new EnemyRig();
