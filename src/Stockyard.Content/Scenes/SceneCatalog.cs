@@ -31,7 +31,7 @@ public static class SceneCatalog
     public static IReadOnlyList<int> BuildIndices { get; } =
         [
             LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, MovementTestIndex, GalleryScene.Index, InteractionTestIndex,
-            NavProvingGroundScene.Index, EnemyProvingGroundScene.Index, ChapterPiecesIndex,
+            NavProvingGroundScene.Index, EnemyProvingGroundScene.Index, ChapterPiecesScene.Index,
         ];
 
     public static bool HasScene(int buildIndex) => BuildIndices.Contains(buildIndex);
@@ -45,14 +45,11 @@ public static class SceneCatalog
             new DataLevelScene(InteractionTestIndex, LoadLevel("levels/interaction-test.json")),
             new NavProvingGroundScene(LoadLevel("levels/nav-proving-ground.json")),
             new EnemyProvingGroundScene(LoadLevel("levels/enemy-proving-ground.json")),
-            new DataLevelScene(ChapterPiecesIndex, LoadLevel("levels/chapter-pieces.json")),
+            new ChapterPiecesScene(LoadLevel("levels/chapter-pieces.json")),
         ];
 
     /// <summary>The interaction proving ground: every item, a lever and its door, a shelf behind glass, a ledge for throwing.</summary>
     public const int InteractionTestIndex = 101;
-
-    /// <summary>The chapters' pieces side by side: the elevator, the hoops and their show, a riding lift, a zone that shows a door, the secret corner.</summary>
-    public const int ChapterPiecesIndex = 108;
 
     public static IReadOnlyList<SceneDefinition> All() => [.. Game(), .. Development()];
 
