@@ -83,9 +83,10 @@ public sealed class DungeonLeague : Component
         var (first, second) = (dioramaObjects[0], dioramaObjects[1]);
         first.SetActive(true);
         sfxMusic?.Play();
-        for (var t = 0f; t < 1f; t += Time.DeltaTime * LerpRate)
+        for (var t = 0f; t < 1f;)
         {
-            first.Transform.Position = Vector3.Lerp(lerpTargets[0].Position, lerpTargets[1].Position, t);
+            t += Time.DeltaTime * LerpRate;
+            first.Transform.Position = Vector3.Lerp(lerpTargets[0].Position, lerpTargets[1].Position, MathF.Min(t, 1f));
             yield return Wait.EndOfFrame;
         }
 
@@ -100,9 +101,10 @@ public sealed class DungeonLeague : Component
             sfxMusic.Transform.LocalPosition = Vector3.Zero;
         }
 
-        for (var t = 0f; t < 1f; t += Time.DeltaTime * LerpRate)
+        for (var t = 0f; t < 1f;)
         {
-            second.Transform.Position = Vector3.Lerp(lerpTargets[1].Position, lerpTargets[0].Position, t);
+            t += Time.DeltaTime * LerpRate;
+            second.Transform.Position = Vector3.Lerp(lerpTargets[1].Position, lerpTargets[0].Position, MathF.Min(t, 1f));
             yield return Wait.EndOfFrame;
         }
 

@@ -91,6 +91,7 @@ public class HoopsTests
         rig.RunFor(12.5f - 0.1f);
         Assert.Equal(0.5f, Vector3.Distance(left, pig.Transform.Position) / Vector3.Distance(left, right), 1);
         rig.RunFor(13f);
+        Assert.Equal(right, pig.Transform.Position);
         Assert.False(pig.ActiveSelf);
         Assert.Null(league.sfxMusic.Transform.Parent);
         Assert.True(league.sfxMusic.IsPlaying);
@@ -102,7 +103,7 @@ public class HoopsTests
         Assert.True(Vector3.Distance(right, butcher.Transform.Position) < 0.3f);
         rig.RunFor(25.5f);
         Assert.False(butcher.ActiveSelf);
-        Assert.True(Vector3.Distance(left, butcher.Transform.Position) < 0.1f);
+        Assert.Equal(left, butcher.Transform.Position);
         Assert.False(league.sfxMusic.IsPlaying);
         Assert.Equal(1, rig.Logged("End show"));
     }
