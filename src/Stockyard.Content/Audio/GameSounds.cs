@@ -60,6 +60,15 @@ public static class GameSounds
     public const string BeamStart = "beam_start";
     public const string BeamLoop = "beam_loop";
     public const string BeamEnd = "beam_end";
+    public const string ElevatorVerify = "elevator_verify";
+    public const string ElevatorApprove = "elevator_approve";
+    public const string ElevatorDeny = "elevator_deny";
+    public const string ElevatorDoor = "elevator_door";
+    public const string HoopScore = "hoop_score";
+    public const string DioramaMusic = "diorama_music";
+    public const string DioramaLaugh = "diorama_laugh";
+    public const string TrapdoorBang = "trapdoor_bang";
+    public const string TrapdoorChains = "trapdoor_chains";
 
     /// <summary>The combat music's three pieces, the longest clips to make.</summary>
     public static readonly string[] Music = [CombatMusicIntro, CombatMusicLoop, CombatMusicOutro];
@@ -86,5 +95,6 @@ public static class GameSounds
         ImpactSounds.Register(library);
         SawSounds.Register(library);
         ProjectileSounds.Register(library);
+        ChapterSounds.Register(library);
     }
 }

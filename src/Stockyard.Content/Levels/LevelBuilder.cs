@@ -116,7 +116,9 @@ public static class LevelBuilder
             }
         }
 
-        LevelInteraction.Build(level, scene, root, junkKinds, placed);
+        LevelScripts.PlaceTrapdoorSounds(level, scene, root, placed);
+        var named = LevelInteraction.Build(level, scene, root, junkKinds, placed);
+        LevelScripts.Build(level, scene, root, named);
         LevelCharacters.Build(level, scene, root);
         return root;
     }

@@ -69,6 +69,7 @@ internal sealed partial class LevelChecks
         }
 
         var saws = CheckSaws(level, named);
+        TrapdoorSoundNames(level, named);
         for (var i = 0; i < level.levers.Count; i++)
         {
             Place($"$.levers[{i}]", level.levers[i].position, level.levers[i].yaw);
@@ -76,7 +77,8 @@ internal sealed partial class LevelChecks
         }
 
         // a placed template decides for itself what a pull does (a beacon lights, a saw races)
-        var workable = level.doors.Select(d => d.name).Concat(level.templates.Select(t => t.name)).ToHashSet(StringComparer.Ordinal);
+        var workable = level.doors.Select(d => d.name).Concat(level.templates.Select(t => t.name)).Concat(level.trapdoorSounds.Select(t => t.name))
+            .ToHashSet(StringComparer.Ordinal);
         for (var i = 0; i < level.levers.Count; i++)
         {
             var lever = level.levers[i];
@@ -96,7 +98,7 @@ internal sealed partial class LevelChecks
 
                 if (!workable.Contains(target) && !saws.Contains(target))
                 {
-                    throw Fail(path, $"'{target}' ({owner}) cannot be worked by a lever; levers work doors, saws and placed templates");
+                    throw Fail(path, $"'{target}' ({owner}) cannot be worked by a lever; levers work doors, saws, placed templates and trapdoor sounds");
                 }
             }
         }

@@ -5,7 +5,7 @@ using Stockyard.Engine.Rendering;
 namespace Stockyard.Content.Levels;
 
 /// <summary>A level described as data: geometry, lights, spawn, zones and placed templates.</summary>
-public sealed class LevelFile
+public sealed partial class LevelFile
 {
     public string name = "Level";
     public Vector3 spawn;
@@ -47,6 +47,7 @@ public sealed class LevelFile
         checks.Check(level, templateExists, sceneExists);
         checks.CheckInteraction(level, junkExists);
         checks.CheckCharacters(level);
+        checks.CheckScripts(level);
         return level;
     }
 

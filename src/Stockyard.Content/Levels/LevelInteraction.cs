@@ -10,11 +10,12 @@ namespace Stockyard.Content.Levels;
 internal static class LevelInteraction
 {
     /// <param name="placements">The named template placements, which levers may work too.</param>
-    public static void Build(LevelFile level, SceneBuilder scene, SceneObject root, Func<string, Template?>? junkKinds, IReadOnlyDictionary<string, SceneObject> placements)
+    /// <returns>Every named object of the level, for the zones and scripts that refer to them.</returns>
+    public static IReadOnlyDictionary<string, SceneObject> Build(LevelFile level, SceneBuilder scene, SceneObject root, Func<string, Template?>? junkKinds, IReadOnlyDictionary<string, SceneObject> placements)
     {
         if (level.items.Count + level.junk.Count + level.levers.Count + level.doors.Count + level.spots.Count + level.saws.Count == 0)
         {
-            return;
+            return placements;
         }
 
         var named = new Dictionary<string, SceneObject>(placements, StringComparer.Ordinal);
@@ -63,6 +64,8 @@ internal static class LevelInteraction
         {
             lever.activateObjects = [.. data.activates.Select(n => named[n])];
         }
+
+        return named;
     }
 
     private static SceneObject Place(SceneBuilder scene, Template template, Vector3 position, float yaw, SceneObject holder) =>

@@ -31,7 +31,7 @@ public static class SceneCatalog
     public static IReadOnlyList<int> BuildIndices { get; } =
         [
             LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, MovementTestIndex, GalleryScene.Index, InteractionTestIndex,
-            NavProvingGroundScene.Index, EnemyProvingGroundScene.Index, HazardProvingGroundScene.Index, ShootingRangeScene.Index,
+            NavProvingGroundScene.Index, EnemyProvingGroundScene.Index, HazardProvingGroundScene.Index, ShootingRangeScene.Index, ChapterPiecesScene.Index,
         ];
 
     public static bool HasScene(int buildIndex) => BuildIndices.Contains(buildIndex);
@@ -47,6 +47,7 @@ public static class SceneCatalog
             new EnemyProvingGroundScene(LoadLevel("levels/enemy-proving-ground.json")),
             new HazardProvingGroundScene(LoadLevel("levels/hazard-proving-ground.json")),
             new ShootingRangeScene(LoadLevel("levels/shooting-range.json")),
+            new ChapterPiecesScene(LoadLevel("levels/chapter-pieces.json")),
         ];
 
     /// <summary>The interaction proving ground: every item, a lever and its door, a shelf behind glass, a ledge for throwing.</summary>

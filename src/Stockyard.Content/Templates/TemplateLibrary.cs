@@ -10,6 +10,9 @@ public static class TemplateLibrary
         [PlayerTemplate.Template.Name] = PlayerTemplate.Template,
         [WarningLightTemplate.Template.Name] = WarningLightTemplate.Template,
         [RedLightTemplate.Template.Name] = RedLightTemplate.Template,
+        [ElevatorTemplate.Template.Name] = ElevatorTemplate.Template,
+        [HoopTemplate.Template.Name] = HoopTemplate.Template,
+        [DioramaTemplate.Template.Name] = DioramaTemplate.Template,
     };
 
     public static Template? Find(string name) => Named.GetValueOrDefault(name);
