@@ -40,6 +40,7 @@ public static class GameSounds
     public const string ImpactBrass = "impact_brass";
     public const string ImpactSoft = "impact_soft";
     public const string ImpactPlastic = "impact_plastic";
+    public const string TrapdoorDrop = "trapdoor_drop";
 
     /// <summary>The combat music's three pieces, the longest clips to make.</summary>
     public static readonly string[] Music = [CombatMusicIntro, CombatMusicLoop, CombatMusicOutro];
@@ -63,5 +64,6 @@ public static class GameSounds
         WeaponSounds.Register(library);
         InteractionSounds.Register(library);
         ImpactSounds.Register(library);
+        LevelSounds.Register(library);
     }
 }
