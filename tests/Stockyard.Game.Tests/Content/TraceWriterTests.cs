@@ -1,3 +1,4 @@
+using Stockyard.Content.Scenes;
 using System.Text;
 using System.Text.Json;
 using Stockyard.Content.Diagnostics;
@@ -27,7 +28,7 @@ public class TraceWriterTests
             Assert.Equal(3, lines.Length);
             using var doc = JsonDocument.Parse(lines[^1]);
             var root = doc.RootElement;
-            Assert.Equal(3, root.GetProperty("scene").GetInt32());
+            Assert.Equal(SceneCatalog.MovementTestIndex, root.GetProperty("scene").GetInt32());
             var player = root.GetProperty("player");
             Assert.Equal("Walk", player.GetProperty("moveState").GetString());
             Assert.Equal("Play", player.GetProperty("inputState").GetString());

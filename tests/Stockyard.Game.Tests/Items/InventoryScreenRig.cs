@@ -1,3 +1,4 @@
+using Stockyard.Content.Scenes;
 using System.Numerics;
 using Stockyard.Content.Items;
 using Stockyard.Engine.Core;
@@ -14,7 +15,7 @@ internal sealed class InventoryScreenRig
 {
     public InventoryScreenRig(bool touch = false)
     {
-        Flow = new FlowRig(3, touch);
+        Flow = new FlowRig(SceneCatalog.MovementTestIndex, touch);
         Flow.Host.Step(2);
     }
 
