@@ -190,7 +190,7 @@ public static class CageKit
             b.Box(new Vector3(-0.45f + (i * 0.3f), 0.004f, -h), new Vector3(0.04f, 0.008f, s - 0.2f), PropColor.DarkSteel);
         }
 
-        b.Flat([new(-0.3f, 0.009f, -h - 0.35f), new(0.15f, 0.009f, -h - 0.42f), new(0.4f, 0.009f, -h), new(0.1f, 0.009f, -h + 0.3f), new(-0.35f, 0.009f, -h + 0.1f)], PropColor.DriedBlood, Vector3.UnitY);
+        b.Flat([new(-0.3f, 0.014f, -h - 0.35f), new(0.15f, 0.014f, -h - 0.42f), new(0.4f, 0.014f, -h), new(0.1f, 0.014f, -h + 0.3f), new(-0.35f, 0.014f, -h + 0.1f)], PropColor.DriedBlood, Vector3.UnitY);
         return b.Build("Cage trapdoor");
     }
 }

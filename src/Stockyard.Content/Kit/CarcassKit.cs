@@ -25,9 +25,9 @@ public static class CarcassKit
 
         // chain and hook
         b.Box(new Vector3(0f, -0.15f, 0f), new Vector3(0.03f, 0.3f, 0.03f), PropColor.DarkSteel);
-        b.Box(new Vector3(0f, -0.36f, 0f), new Vector3(0.03f, 0.14f, 0.03f), PropColor.Steel);
-        b.Box(new Vector3(0.05f, -0.44f, 0f), new Vector3(0.11f, 0.03f, 0.03f), PropColor.Steel);
-        b.Box(new Vector3(0.1f, -0.4f, 0f), new Vector3(0.03f, 0.09f, 0.03f), PropColor.Steel);
+        b.Box(new Vector3(0f, -0.36f, 0f), new Vector3(0.026f, 0.14f, 0.026f), PropColor.Steel);
+        b.Box(new Vector3(0.05f, -0.44f, 0f), new Vector3(0.11f, 0.022f, 0.022f), PropColor.Steel);
+        b.Box(new Vector3(0.1f, -0.4f, 0f), new Vector3(0.018f, 0.09f, 0.018f), PropColor.Steel);
 
         // the hind legs over the hook, the body hanging head down, the cut face red with a rind of fat
         var tilt = Rotation.Euler(0f, 0f, 14f);

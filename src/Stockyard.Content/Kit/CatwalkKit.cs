@@ -41,7 +41,7 @@ public static class CatwalkKit
         {
             for (var i = 0; i < 4; i++)
             {
-                b.Box(new Vector3(-1.5f + i, RailHeight / 2f, z), new Vector3(0.05f, RailHeight, 0.05f), PropColor.Yellow);
+                b.Box(new Vector3(-1.5f + i, (RailHeight - 0.01f) / 2f, z), new Vector3(0.05f, RailHeight - 0.01f, 0.05f), PropColor.Yellow);
             }
 
             b.Box(new Vector3(0f, RailHeight - 0.02f, z), new Vector3(Length, 0.04f, 0.06f), PropColor.Yellow);

@@ -33,9 +33,9 @@ public static class HookRailKit
         {
             var x = -1.6f + (i * HookSpacing);
             b.Box(new Vector3(x, -0.15f, 0f), new Vector3(0.03f, 0.17f, 0.03f), PropColor.DarkSteel);
-            b.Box(new Vector3(x, -0.3f, 0f), new Vector3(0.025f, 0.13f, 0.025f), PropColor.Steel);
-            b.Box(new Vector3(x + 0.05f, -0.37f, 0f), new Vector3(0.1f, 0.025f, 0.025f), PropColor.Steel);
-            b.Box(new Vector3(x + 0.09f, -0.33f, 0f), new Vector3(0.025f, 0.07f, 0.025f), PropColor.Steel);
+            b.Box(new Vector3(x, -0.3f, 0f), new Vector3(0.026f, 0.13f, 0.026f), PropColor.Steel);
+            b.Box(new Vector3(x + 0.05f, -0.37f, 0f), new Vector3(0.1f, 0.022f, 0.022f), PropColor.Steel);
+            b.Box(new Vector3(x + 0.085f, -0.33f, 0f), new Vector3(0.018f, 0.07f, 0.018f), PropColor.Steel);
         }
 
         return b.Build("Hook rail");

@@ -33,7 +33,7 @@ public static class LampKit
     {
         var b = new PropBuilder();
         b.Box(new Vector3(0f, -0.02f, 0f), new Vector3(0.12f, 0.04f, 0.12f), PropColor.DarkSteel);
-        b.Box(new Vector3(0f, -CordLength / 2f, 0f), new Vector3(0.015f, CordLength, 0.015f), PropColor.Black);
+        b.Box(new Vector3(0f, -0.57f, 0f), new Vector3(0.015f, 1.1f, 0.015f), PropColor.Black);
 
         // an enamel shade: dark outside, its underside pale where the bulb lights it
         b.Frustum(new Vector3(0f, -CordLength - 0.28f, 0f), 0.34f, 0.07f, 0.26f, 10, PropColor.Paint, caps: false);

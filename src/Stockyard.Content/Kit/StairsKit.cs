@@ -41,7 +41,7 @@ public static class StairsKit
         {
             var top = (i + 1) * riser;
             b.Box(new Vector3(0f, top - 0.025f, (i + 0.5f) * depth), new Vector3(Width - 0.02f, 0.05f, depth), PropColor.DarkSteel);
-            b.Box(new Vector3(0f, top - 0.028f, (i * depth) + 0.02f), new Vector3(Width - 0.06f, 0.056f, 0.02f), PropColor.Yellow);
+            b.Box(new Vector3(0f, top - 0.03f, (i * depth) + 0.02f), new Vector3(Width - 0.06f, 0.05f, 0.02f), PropColor.Yellow);
         }
 
         // stringers along the slope, and a handrail on each side
@@ -50,9 +50,9 @@ public static class StairsKit
         foreach (var x in (ReadOnlySpan<float>)[-(Width / 2f) - 0.03f, (Width / 2f) + 0.03f])
         {
             b.Box(new Vector3(x, (Rise / 2f) - 0.12f, Run / 2f), new Vector3(0.05f, 0.3f, length), PropColor.Rust, pitch);
-            b.Box(new Vector3(x, (Rise / 2f) + 0.9f, Run / 2f), new Vector3(0.04f, 0.04f, length), PropColor.Yellow, pitch);
-            b.Box(new Vector3(x, 0.45f, 0.15f), new Vector3(0.04f, 0.9f, 0.04f), PropColor.Yellow);
-            b.Box(new Vector3(x, Rise + 0.45f, Run - 0.15f), new Vector3(0.04f, 0.9f, 0.04f), PropColor.Yellow);
+            b.Box(new Vector3(x, (Rise / 2f) + 0.9f, Run / 2f), new Vector3(0.035f, 0.04f, length), PropColor.Yellow, pitch);
+            b.Box(new Vector3(x, 0.45f, 0.15f), new Vector3(0.045f, 0.9f, 0.045f), PropColor.Yellow);
+            b.Box(new Vector3(x, Rise + 0.45f, Run - 0.15f), new Vector3(0.045f, 0.9f, 0.045f), PropColor.Yellow);
         }
 
         return b.Build("Stairs");

@@ -6,8 +6,9 @@ using Stockyard.Game.Core;
 namespace Stockyard.Game.Tests.Level;
 
 /// <summary>
-/// Finds z-fighting: two opaque faces of the scenery facing the same way in the same plane and overlapping
-/// by more than a sliver. Faces that touch back to back, or only meet at an edge, are fine.
+/// Finds z-fighting: two opaque faces of the level's geometry and kit (the layer "Level") facing the same way
+/// in the same plane and overlapping by more than a sliver. Faces that touch back to back, or only meet at an
+/// edge, are fine. Props and characters are models of their own and not looked at here.
 /// </summary>
 internal static class CoplanarFaces
 {
@@ -17,12 +18,12 @@ internal static class CoplanarFaces
     /// <summary>Overlaps thinner than this are edges meeting, not faces fighting.</summary>
     public const float OverlapTolerance = 0.002f;
 
-    public static List<string> Find(World world, int limit = 10)
+    public static List<string> Find(World world, int limit = 40)
     {
         var groups = new Dictionary<(int, int, int), List<Face>>();
         foreach (var r in world.FindObjectsOfType<MeshRenderer>())
         {
-            if (r.Mesh is not { } mesh || r.Material is not { } material || material.Color.A < 1f || IsActor(r.SceneObject))
+            if (r.Mesh is not { } mesh || r.Material is not { } material || material.Color.A < 1f || r.SceneObject.Layer != Layers.Level || IsActor(r.SceneObject))
             {
                 continue;
             }

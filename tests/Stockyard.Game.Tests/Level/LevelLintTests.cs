@@ -41,9 +41,39 @@ public class LevelLintTests
     public void Every_exit_checkpoint_lever_item_and_secret_of_a_chapter_can_be_reached_from_its_spawn(int index)
     {
         var (host, _) = Load(index);
-        Assert.NotEmpty(RouteTargets.Targets(host.World).Where(t => t.Kind == "exit"));
+        Assert.Contains(RouteTargets.Targets(host.World), t => t.Kind == "exit");
         var problems = RouteTargets.Unreachable(host.World);
         Assert.True(problems.Count == 0, $"scene {index}: no way to\n{string.Join("\n", problems)}");
+    }
+
+    [Fact]
+    public void The_lint_finds_a_lever_walled_off_from_the_spawn_and_two_floors_fighting_in_one_plane()
+    {
+        var level = LevelFile.Parse("""
+            {
+              "spawn": [0, 0.05, 0],
+              "boxes": [
+                { "name": "Floor", "position": [0, -0.5, 0], "size": [30, 1, 30] },
+                { "name": "Patch", "position": [2, -0.25, 2], "size": [3, 0.5, 3], "material": "rust" },
+                { "name": "Room north", "position": [10, 1.5, 12], "size": [6, 3, 0.3] },
+                { "name": "Room south", "position": [10, 1.5, 6], "size": [6, 3, 0.3] },
+                { "name": "Room west", "position": [7.15, 1.5, 9], "size": [0.3, 3, 5.7] },
+                { "name": "Room east", "position": [12.85, 1.5, 9], "size": [0.3, 3, 5.7] } ],
+              "doors": [ { "name": "Nowhere", "position": [-5, 0, 5] } ],
+              "levers": [
+                { "name": "Shut in", "position": [10, 1.2, 9], "activates": ["Nowhere"] },
+                { "name": "In reach", "position": [-3, 1.2, 3], "activates": ["Nowhere"] } ]
+            }
+            """, "lint.json");
+        var host = new HeadlessHost(SceneCatalog.WithLevel(level), new HeadlessHostOptions { Configure = GameSetup.Configure });
+        Assert.True(host.Start(SceneCatalog.LevelFileIndex));
+        host.RunFor(0.1f);
+
+        var unreachable = Assert.Single(RouteTargets.Unreachable(host.World));
+        Assert.StartsWith("lever 'Shut in'", unreachable, StringComparison.Ordinal);
+        var fights = CoplanarFaces.Find(host.World);
+        Assert.NotEmpty(fights);
+        Assert.All(fights, f => Assert.Matches("^Geometry/(Floor|Patch) and Geometry/(Floor|Patch) near .* facing \\(-?0, 1, -?0\\)$", f));
     }
 
     private static (HeadlessHost Host, SceneDefinition Definition) Load(int index)
