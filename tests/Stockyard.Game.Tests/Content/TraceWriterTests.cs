@@ -1,7 +1,7 @@
-using Stockyard.Content.Scenes;
 using System.Text;
 using System.Text.Json;
 using Stockyard.Content.Diagnostics;
+using Stockyard.Content.Scenes;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Input;
 using Stockyard.Game.Tests.Player;

@@ -1,5 +1,5 @@
-using Stockyard.Content.Scenes;
 using System.Numerics;
+using Stockyard.Content.Scenes;
 using Stockyard.Engine.Input;
 using Stockyard.Engine.Ui;
 using Stockyard.Game.Core;

@@ -1,5 +1,5 @@
-using Stockyard.Content.Scenes;
 using Stockyard.Content.Hud;
+using Stockyard.Content.Scenes;
 using Stockyard.Engine.Input;
 using Stockyard.Engine.Ui;
 using Stockyard.Game.Combat;

@@ -1,6 +1,6 @@
-using Stockyard.Content.Scenes;
 using System.Numerics;
 using Stockyard.Content.Items;
+using Stockyard.Content.Scenes;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Input;
 using Stockyard.Engine.Ui;
