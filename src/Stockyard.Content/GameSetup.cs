@@ -1,4 +1,6 @@
 using Stockyard.Content.Assets;
+using Stockyard.Content.Audio;
+using Stockyard.Content.Texts;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Host;
 using Stockyard.Engine.Physics;
@@ -18,6 +20,9 @@ public static class GameSetup
     {
         ArgumentNullException.ThrowIfNull(world);
         Layers.Register();
+        // a run that chose no language (tests, benchmarks) gets the game's own Chinese texts
+        TextTables.EnsureLoaded(GameLanguage.Chinese);
+        CaptionedSounds.Register();
         LayerCollisions.Value.ApplyTo(PhysicsWorld.For(world));
         world.AddSystem(new RenderRegistry());
         world.AddSystem(new Display());

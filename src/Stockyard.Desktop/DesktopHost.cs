@@ -21,6 +21,7 @@ public sealed class DesktopHost
     private readonly int startScene;
     private readonly IReadOnlyList<SceneDefinition> scenes;
     private readonly TraceWriter? trace;
+    private bool systemCursorHidden;
 
     public DesktopHost(DesktopOptions options, InputScript? script, int startScene, IReadOnlyList<SceneDefinition> scenes, TraceWriter? trace)
     {
@@ -178,7 +179,7 @@ public sealed class DesktopHost
         }
     }
 
-    private static void ApplyDisplay(Display display, RaylibInput input, ref bool cursorCaptured, World world, InputRecorder? recorder)
+    private void ApplyDisplay(Display display, RaylibInput input, ref bool cursorCaptured, World world, InputRecorder? recorder)
     {
         if (display.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
@@ -209,6 +210,22 @@ public sealed class DesktopHost
             else
             {
                 Raylib.EnableCursor();
+                systemCursorHidden = false;
+            }
+        }
+
+        // the menu draws its own pointer; two would be one too many
+        var hide = !wantCapture && display.DrawnCursor;
+        if (hide != systemCursorHidden)
+        {
+            systemCursorHidden = hide;
+            if (hide)
+            {
+                Raylib.HideCursor();
+            }
+            else
+            {
+                Raylib.ShowCursor();
             }
         }
     }

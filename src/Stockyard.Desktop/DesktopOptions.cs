@@ -33,6 +33,9 @@ public sealed record DesktopOptions
     /// <summary>Where to write the JSON-lines trace of the game's state, if anywhere.</summary>
     public string? TraceFile { get; init; }
 
+    /// <summary>The language code asked for (zh or en); null follows the environment.</summary>
+    public string? Language { get; init; }
+
     public int TraceEvery { get; init; } = 1;
 
     /// <summary>Frames a second: a headless run's fixed frame time, the window's frame-rate cap; null for the defaults.</summary>

@@ -5,9 +5,11 @@ using Stockyard.Content;
 using Stockyard.Content.Assets;
 using Stockyard.Content.Diagnostics;
 using Stockyard.Content.Scenes;
+using Stockyard.Content.Texts;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Hosting;
 using Stockyard.Engine.Rendering;
+using Stockyard.Game.Core;
 
 namespace Stockyard.Desktop;
 
@@ -48,6 +50,11 @@ public static class Program
         var level = new Option<string?>("--level") { Description = "Play a level described in a JSON file as the first level.", HelpName = "FILE" };
         var trace = new Option<string?>("--trace") { Description = "Write the game's state to a file, one JSON object per line.", HelpName = "FILE" };
         var traceEvery = WholeNumberOption.Create("--trace-every", "Trace every Nth frame (default 1).", 1);
+        var language = new Option<string?>("--language")
+        {
+            Description = "The game's language: zh (Chinese) or en (English). Without it, a LANG or LC_ALL starting with zh chooses Chinese, any other English.",
+            HelpName = "zh|en",
+        };
 
         // the console keeps to warnings and errors unless asked for more
         var verbose = new Option<bool>("--verbose") { Description = "Show information lines on the console, not only warnings and errors." };
@@ -56,7 +63,7 @@ public static class Program
         var root = new RootCommand("Stockyard: a first-person horror action game.")
         {
             windowed, size, scene, seed, headless, frames, screenshot, input, touch, level, trace, traceEvery, fps, record,
-            verbose, log,
+            language, verbose, log,
         };
         root.SetAction(parse =>
         {
@@ -84,6 +91,7 @@ public static class Program
                 RecordFile = parse.GetValue(record),
                 Verbose = parse.GetValue(verbose),
                 LogFile = parse.GetValue(log),
+                Language = parse.GetValue(language),
             };
             return Run(options);
         });
@@ -155,6 +163,20 @@ public static class Program
         if (options.TraceEvery < 1)
         {
             return Fail($"--trace-every must be at least 1, not {options.TraceEvery}.");
+        }
+
+        if (!TryChooseLanguage(options.Language, out var chosen))
+        {
+            return Fail($"--language takes zh (Chinese) or en (English), not '{options.Language}'.");
+        }
+
+        try
+        {
+            GameText.Use(TextTables.Load(chosen));
+        }
+        catch (ContentException e)
+        {
+            return Fail($"The game's texts are damaged: {e.Message}");
         }
 
         var scenes = SceneCatalog.All();
@@ -309,12 +331,25 @@ public static class Program
         }
 
         replay.Add($"--seed {options.Seed}");
+        replay.Add($"--language {GameLanguages.Code(GameText.Language)}");
         if (options.Touch)
         {
             replay.Add("--touch");
         }
 
         return $"Stockyard input recording; replay with: {string.Join(' ', replay)} --input {options.RecordFile}";
+    }
+
+    /// <summary>The language asked for, else the one the environment's locale names.</summary>
+    private static bool TryChooseLanguage(string? asked, out GameLanguage language)
+    {
+        if (asked is null)
+        {
+            language = GameLanguages.FromEnvironment(Environment.GetEnvironmentVariable);
+            return true;
+        }
+
+        return GameLanguages.TryParse(asked, out language);
     }
 
     private static bool TryBuildOptions(string? size, out int width, out int height, out string problem)

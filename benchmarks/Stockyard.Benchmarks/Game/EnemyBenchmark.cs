@@ -13,14 +13,15 @@ namespace Stockyard.Benchmarks.Game;
 
 /// <summary>
 /// One simulated second (60 frames) of the enemy proving ground with the player walking about, with no
-/// enemies and with ten, all held passive so they sense, think and walk their beats but never fight.
+/// enemies, with ten and with thirty (the budget: 2 ms a frame, nothing allocated), all held passive so they
+/// sense, think and walk their beats but never fight. A thirtieth of the figure is one frame's cost.
 /// </summary>
 [MemoryDiagnoser]
 public class EnemyBenchmark
 {
     private HeadlessHost host = null!;
 
-    [Params(0, 10)]
+    [Params(0, 10, 30)]
     public int Enemies { get; set; }
 
     [GlobalSetup]
@@ -32,16 +33,21 @@ public class EnemyBenchmark
         var world = host.World;
         var butcher = world.Find(EnemyProvingGroundScene.Patroller)!;
         var beat = butcher.GetComponent<NPCPatrol>()!.patrolPath;
-        for (var i = 0; i < Enemies - 2; i++)
+        string[] placed = [EnemyProvingGroundScene.Patroller, EnemyProvingGroundScene.Guard, EnemyProvingGroundScene.Gunner];
+        for (var i = 0; i < Enemies - placed.Length; i++)
         {
-            var obj = world.Instantiate(EnemyTemplate.Template, new Vector3(-12f + (i * 3f), 0f, -4f), Rotation.Euler(0f, 180f, 0f));
+            // two rows across the south of the yard, every other one on the beat, every fifth a gunner
+            var at = new Vector3(-13f + ((i % 14) * 2f), 0f, i < 14 ? -4f : -7f);
+            var obj = world.Instantiate(i % 5 == 4 ? GunnerTemplate.Template : EnemyTemplate.Template, at, Rotation.Euler(0f, 180f, 0f));
             obj.GetComponent<NPCPatrol>()!.patrolPath = i % 2 == 0 ? beat : null;
         }
 
         if (Enemies == 0)
         {
-            world.Destroy(butcher);
-            world.Destroy(world.Find(EnemyProvingGroundScene.Guard));
+            foreach (var name in placed)
+            {
+                world.Destroy(world.Find(name));
+            }
         }
 
         host.Step();

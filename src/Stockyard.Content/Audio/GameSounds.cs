@@ -13,6 +13,10 @@ public static class GameSounds
     public const string PigAttack = "pig_attack";
     public const string PigPain = "pig_pain";
     public const string PigDeath = "pig_death";
+    public const string HumanWhimper = "human_whimper";
+    public const string HumanBreath = "human_breath";
+    public const string HumanPain = "human_pain";
+    public const string HumanScream = "human_scream";
     public const string Gore = "gore";
     public const string Blood = "blood";
     public const string CombatMusicIntro = "music_combat_intro";
@@ -58,6 +62,7 @@ public static class GameSounds
         FootstepSounds.Register(library);
         VoiceSounds.Register(library);
         PigVoiceSounds.Register(library);
+        HumanVoiceSounds.Register(library);
         GoreSounds.Register(library);
         CombatMusic.Register(library);
         UiSounds.Register(library);

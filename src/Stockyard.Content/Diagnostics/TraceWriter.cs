@@ -20,9 +20,11 @@ public sealed class TraceWriter : IDisposable
     private readonly Stream stream;
     private readonly ArrayBufferWriter<byte> line = new(1024);
     private readonly Utf8JsonWriter json;
+    private readonly HudTrace hud = new();
     private readonly List<LogEntry> pendingLog = [];
     private readonly List<string> countNames = [];
     private readonly List<int> countValues = [];
+    private readonly CharacterTrace characters = new();
     private readonly int every;
     private long frames;
 
@@ -70,6 +72,8 @@ public sealed class TraceWriter : IDisposable
 
         // a player spawned by this frame's load has not had its first frame: it is not in play yet
         WritePlayer(GamePlayer.instance is { } p && ReferenceEquals(p.World, world) && p.IsAlive && HasStarted(p) ? p : null);
+        characters.Write(json, world);
+        hud.Write(json, world);
         WriteLog();
         json.WriteEndObject();
         json.Flush();

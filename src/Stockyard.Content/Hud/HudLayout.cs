@@ -4,6 +4,7 @@ using Stockyard.Engine.Core;
 using Stockyard.Engine.Rendering;
 using Stockyard.Engine.Ui;
 using Stockyard.Game.Ads;
+using Stockyard.Game.Core;
 using Stockyard.Game.Hud;
 
 namespace Stockyard.Content.Hud;
@@ -11,7 +12,6 @@ namespace Stockyard.Content.Hud;
 /// <summary>The head-up display on the HUD canvas, in drawing order: tints, (touch controls), the menu, health and rounds top left (clear of the on-screen stick and keys), messages, (the fade cover), the death panel.</summary>
 public static class HudLayout
 {
-    public const string DeathTitle = "YOU DIED";
     public const string RetryButton = "Death panel retry";
     public const string HomeButton = "Death panel home";
 
@@ -49,6 +49,7 @@ public static class HudLayout
         BuildHealthBar(world, canvas);
         BuildAmmoCounter(world, canvas);
         BuildMessage(world, canvas);
+        CaptionLayout.Build(world, canvas);
     }
 
     /// <summary>The death panel, over the fade cover so a death as a level opens is seen.</summary>
@@ -56,10 +57,10 @@ public static class HudLayout
     {
         var overlay = MenuWidgets.Fill(world, "Death overlay", canvas);
         var panel = MenuWidgets.Fill(world, "Death panel", overlay.Transform, new Color(0.05f, 0f, 0f, 0.82f));
-        MenuWidgets.Label(world, panel.Transform, DeathTitle, 380f, 130f, new Vector2(1200f, 170f)).Color = new Color(0.78f, 0.1f, 0.07f);
+        MenuWidgets.Label(world, panel.Transform, GameText.Get(TextKeys.YouDied), 380f, 130f, new Vector2(1200f, 170f)).Color = new Color(0.78f, 0.1f, 0.07f);
         // named apart from the pause menu's buttons of the same words
-        MenuWidgets.Button(world, panel.Transform, "Retry", 600f, () => DeathOverlay.Instance?.ResetGame()).SceneObject.Name = RetryButton;
-        MenuWidgets.Button(world, panel.Transform, "Home", 720f, () => DeathOverlay.Instance?.ResetHome()).SceneObject.Name = HomeButton;
+        MenuWidgets.Button(world, panel.Transform, TextKeys.Retry, 600f, () => DeathOverlay.Instance?.ResetGame()).SceneObject.Name = RetryButton;
+        MenuWidgets.Button(world, panel.Transform, TextKeys.Home, 720f, () => DeathOverlay.Instance?.ResetHome()).SceneObject.Name = HomeButton;
         panel.AddComponent<SelectOnShow>();
 
         // names the death slot each time the panel opens

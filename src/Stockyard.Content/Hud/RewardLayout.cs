@@ -6,6 +6,7 @@ using Stockyard.Engine.Rendering;
 using Stockyard.Engine.Ui;
 using Stockyard.Game.Ads;
 using Stockyard.Game.Combat;
+using Stockyard.Game.Core;
 
 namespace Stockyard.Content.Hud;
 
@@ -22,12 +23,12 @@ public static class RewardLayout
     {
         var controller = world.CreateObject(CreateRewards.ObjectName, canvas);
         var panel = MenuWidgets.Fill(world, "Reward panel", canvas, new Color(0.02f, 0.015f, 0.015f, 0.86f));
-        MenuWidgets.Label(world, panel.Transform, "Rewards", 250f, 96f, new(1200f, 130f)).Color = MenuWidgets.Accent;
-        MenuWidgets.Label(world, panel.Transform, "Watch a short video for a gift", 350f, 40f, new(1200f, 60f));
-        Button(world, panel.Transform, "Shotgun and 2 shells", 470f, ShotgunButton, () => CreateRewards.Instance?.CreateShotgunAndShotgunBullets());
-        Button(world, panel.Transform, "4 shotgun shells", 590f, ShellsButton, () => CreateRewards.Instance?.CreateShotgunBulletsx4());
-        Button(world, panel.Transform, "100 health", 710f, HealthButton, () => CreateRewards.Instance?.AddHealth());
-        Button(world, panel.Transform, "Close", 860f, CloseButton, () => CreateRewards.Instance?.HideADPlane());
+        MenuWidgets.Label(world, panel.Transform, GameText.Get(TextKeys.Rewards), 250f, 96f, new(1200f, 130f)).Color = MenuWidgets.Accent;
+        MenuWidgets.Label(world, panel.Transform, GameText.Get(TextKeys.RewardsHint), 350f, 40f, new(1200f, 60f));
+        Button(world, panel.Transform, TextKeys.RewardShotgun, 470f, ShotgunButton, () => CreateRewards.Instance?.CreateShotgunAndShotgunBullets());
+        Button(world, panel.Transform, TextKeys.RewardShells, 590f, ShellsButton, () => CreateRewards.Instance?.CreateShotgunBulletsx4());
+        Button(world, panel.Transform, TextKeys.RewardHealth, 710f, HealthButton, () => CreateRewards.Instance?.AddHealth());
+        Button(world, panel.Transform, TextKeys.Close, 860f, CloseButton, () => CreateRewards.Instance?.HideADPlane());
         var status = MenuWidgets.Label(world, panel.Transform, string.Empty, 960f, 44f, new(1200f, 70f));
         panel.AddComponent<SelectOnShow>();
 

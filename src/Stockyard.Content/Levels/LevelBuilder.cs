@@ -117,7 +117,7 @@ public static class LevelBuilder
         }
 
         LevelInteraction.Build(level, scene, root, junkKinds, placed);
-        LevelEnemies.Build(level, scene, root);
+        LevelCharacters.Build(level, scene, root);
         return root;
     }
 

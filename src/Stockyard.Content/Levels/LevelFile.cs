@@ -29,6 +29,7 @@ public sealed class LevelFile
     public List<LevelDoor> doors = [];
     public List<LevelSpot> spots = [];
     public List<LevelEnemy> enemies = [];
+    public List<LevelHuman> humans = [];
 
     /// <summary>How far from the origin, and how large, anything may be: the physics cannot hold much more.</summary>
     public const float MaxDistance = 10_000f;
@@ -43,7 +44,7 @@ public sealed class LevelFile
         var checks = new LevelChecks(file);
         checks.Check(level, templateExists, sceneExists);
         checks.CheckInteraction(level, junkExists);
-        checks.CheckEnemies(level);
+        checks.CheckCharacters(level);
         return level;
     }
 

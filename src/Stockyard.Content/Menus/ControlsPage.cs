@@ -15,8 +15,8 @@ public static class ControlsPage
     public static SceneObject Build(World world, Transform parent)
     {
         var page = MenuWidgets.Fill(world, "Controls page", parent);
-        MenuWidgets.Label(world, page.Transform, "CONTROLS", 110f, 90f, new Vector2(900f, 120f));
-        MenuWidgets.Label(world, page.Transform, "Choose an action, then press its new key or button. Bindings last until the game closes.", 175f, 30f, new Vector2(1500f, 50f));
+        MenuWidgets.Label(world, page.Transform, GameText.Get(TextKeys.ControlsTitle), 110f, 90f, new Vector2(900f, 120f));
+        MenuWidgets.Label(world, page.Transform, GameText.Get(TextKeys.ControlsHint), 175f, 30f, new Vector2(1500f, 50f));
         page.AddComponent<SelectOnShow>();
         page.SetActive(false);
         return page;
@@ -33,14 +33,14 @@ public static class ControlsPage
             var x = i < perColumn ? -ColumnOffset : ColumnOffset;
             var y = FirstRow + ((i % perColumn) * RowStep);
             var row = MenuWidgets.FocusBacking(world, page.Transform, action.Name, y, x, 780f);
-            MenuWidgets.Label(world, page.Transform, action.Name, y, 32f, new Vector2(300f, 56f), TextAnchor.MiddleRight, x - 210f);
-            var button = MenuWidgets.Button(world, page.Transform, action.Name, y, () => menu.Rebind(action), 400f, x + 150f, 54f, 28f, focusFrame: false);
+            MenuWidgets.Label(world, page.Transform, GameText.Get(TextKeys.ActionKey(action.Name)), y, 32f, new Vector2(300f, 56f), TextAnchor.MiddleRight, x - 210f);
+            var button = MenuWidgets.Button(world, page.Transform, action.Name, y, () => menu.Rebind(action), 400f, x + 150f, 54f, 28f, focusFrame: false, text: string.Empty);
             button.FocusGraphic = row;
             menu.AddRow(action, button.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Text>()!);
         }
 
         var bottom = FirstRow + (perColumn * RowStep) + 70f;
-        MenuWidgets.Button(world, page.Transform, "Reset all", bottom, menu.ResetToDefaults, 300f, -180f);
-        MenuWidgets.Button(world, page.Transform, "Back", bottom, menu.Close, 300f, 180f);
+        MenuWidgets.Button(world, page.Transform, TextKeys.ResetAll, bottom, menu.ResetToDefaults, 300f, -180f);
+        MenuWidgets.Button(world, page.Transform, TextKeys.Back, bottom, menu.Close, 300f, 180f);
     }
 }

@@ -3,6 +3,7 @@ using Stockyard.Content.Items;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Rendering;
 using Stockyard.Engine.Ui;
+using Stockyard.Game.Core;
 using Stockyard.Game.Hud;
 using Stockyard.Game.Inventory;
 using Stockyard.Game.Player;
@@ -45,9 +46,9 @@ public static class InventoryScreen
         var root = MenuWidgets.Fill(world, "Inventory screen", parent, new Color(0.01f, 0.01f, 0.012f, 0.8f));
         var panel = Element(world, "Inventory panel", root.Transform, Middle, Vector2.Zero, new Vector2(PanelWidth, PanelHeight), Middle);
         var p = panel.Transform;
-        MenuWidgets.Label(world, p, "INVENTORY", 40f, 64f, new Vector2(900f, 90f));
-        MenuWidgets.Label(world, p, "BACKPACK", 100f, 30f, new Vector2(400f, 40f), x: GridLeft + (3f * InventoryItemUI.CellPitch)).Color = Dim;
-        MenuWidgets.Label(world, p, "WEAPONS", 100f, 30f, new Vector2(400f, 40f), x: WeaponLeft + (2f * WeaponPitch)).Color = Dim;
+        MenuWidgets.Label(world, p, GameText.Get(TextKeys.InventoryTitle), 40f, 64f, new Vector2(900f, 90f));
+        MenuWidgets.Label(world, p, GameText.Get(TextKeys.Backpack), 100f, 30f, new Vector2(400f, 40f), x: GridLeft + (3f * InventoryItemUI.CellPitch)).Color = Dim;
+        MenuWidgets.Label(world, p, GameText.Get(TextKeys.Weapons), 100f, 30f, new Vector2(400f, 40f), x: WeaponLeft + (2f * WeaponPitch)).Color = Dim;
 
         var grid = Element(world, "Grid", p, TopCentre, Vector2.Zero, new Vector2(PanelWidth, PanelHeight), TopCentre);
         var view = grid.AddComponent<InventoryHUD>(v => v.inventoryItemUIPrefab = IconTemplate);
@@ -73,18 +74,18 @@ public static class InventoryScreen
         var discard = Element(world, "Discard zone", p, TopCentre, new Vector2(464f, LowerTop + 100f), new Vector2(324f, 200f), Middle);
         discard.AddComponent<Image>(i => i.Color = new Color(0.3f, 0.07f, 0.06f, 0.9f));
         discard.AddComponent<InventoryDiscardZone>(d => (d.Colors, d.FocusGraphic) = (CellTints, discardFrame));
-        MenuWidgets.Label(world, discard.Transform, "DISCARD", 70f, 40f, new Vector2(300f, 60f));
-        MenuWidgets.Label(world, discard.Transform, "Drop an item here to throw it away", 130f, 24f, new Vector2(300f, 60f)).Color = Dim;
+        MenuWidgets.Label(world, discard.Transform, GameText.Get(TextKeys.Discard), 70f, 40f, new Vector2(300f, 60f));
+        MenuWidgets.Label(world, discard.Transform, GameText.Get(TextKeys.DiscardHint), 130f, 24f, new Vector2(300f, 60f)).Color = Dim;
 
         var hide = root.AddComponent<HideInventory>(h => h.inventory = root);
         // the use button and its focus rim show and hide together
         var use = MenuWidgets.Fill(world, "Use", p);
-        MenuWidgets.Button(world, use.Transform, "Use", 800f, () => root.GetComponent<InventoryUISelector>()?.UseItem(), 300f, -(PanelWidth / 2f) + 150f, 80f, 40f);
+        MenuWidgets.Button(world, use.Transform, TextKeys.Use, 800f, () => root.GetComponent<InventoryUISelector>()?.UseItem(), 300f, -(PanelWidth / 2f) + 150f, 80f, 40f);
         var hint = world.GetSystem<Display>()?.TouchControls == true
-            ? "Tap an item to pick it up, tap a cell to put it down"
-            : "Click or Enter: pick up / place    Right click or E: use    R: drop";
+            ? GameText.Get(TextKeys.InventoryTouchHint)
+            : GameText.Get(TextKeys.InventoryHint);
         MenuWidgets.Label(world, p, hint, 800f, 26f, new Vector2(640f, 80f)).Color = Dim;
-        MenuWidgets.Button(world, p, "Close", 800f, hide.Hide, 300f, (PanelWidth / 2f) - 150f, 80f, 40f);
+        MenuWidgets.Button(world, p, TextKeys.Close, 800f, hide.Hide, 300f, (PanelWidth / 2f) - 150f, 80f, 40f);
 
         var selector = root.AddComponent<InventoryUISelector>(s => (s.descriptor, s.Use) = (descriptor, use));
         root.AddComponent<WeaponSlotUIManager>(m => m.weaponUiSlots = weapons);

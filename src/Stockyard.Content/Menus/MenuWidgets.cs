@@ -2,6 +2,7 @@ using System.Numerics;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Rendering;
 using Stockyard.Engine.Ui;
+using Stockyard.Game.Core;
 
 namespace Stockyard.Content.Menus;
 
@@ -47,9 +48,13 @@ public static class MenuWidgets
         return obj.AddComponent<Text>(t => (t.Value, t.FontSize, t.Alignment, t.Color) = (text, size, alignment, Ink));
     }
 
-    /// <summary>A button; unless <paramref name="focusFrame"/> is off, a pale frame around it shows when it has the focus.</summary>
-    public static Button Button(World world, Transform parent, string label, float y, Action onClick, float width = 520f, float x = 0f, float height = 96f, float fontSize = 48f, bool focusFrame = true)
+    /// <summary>
+    /// A button named after the text key <paramref name="label"/> and showing its text (or <paramref name="text"/>); unless
+    /// <paramref name="focusFrame"/> is off, a pale frame around it shows when it has the focus.
+    /// </summary>
+    public static Button Button(World world, Transform parent, string label, float y, Action onClick, float width = 520f, float x = 0f, float height = 96f, float fontSize = 48f, bool focusFrame = true, string? text = null)
     {
+        var shown = text ?? GameText.Get(label);
         Image? frame = null;
         if (focusFrame)
         {
@@ -66,17 +71,17 @@ public static class MenuWidgets
             new Color(0.42f, 0.42f, 0.42f), Color.White, new Color(0.75f, 0.75f, 0.75f), Color.White, new Color(0.3f, 0.3f, 0.3f, 0.5f)), true));
         button.OnClick.AddListener(onClick);
         button.FocusGraphic = frame;
-        var text = Element(world, "Label", obj.Transform);
-        text.AddComponent<RectTransform>(r => r.Stretch());
-        text.AddComponent<Text>(t => (t.Value, t.FontSize, t.Alignment, t.Color) = (label, fontSize, TextAnchor.MiddleCenter, Ink));
+        var caption = Element(world, "Label", obj.Transform);
+        caption.AddComponent<RectTransform>(r => r.Stretch());
+        caption.AddComponent<Text>(t => (t.Value, t.FontSize, t.Alignment, t.Color) = (shown, fontSize, TextAnchor.MiddleCenter, Ink));
         return button;
     }
 
-    /// <summary>A labelled slider row: the name on the left, the track on the right, and the value beside it when <paramref name="valueText"/> is given.</summary>
+    /// <summary>A labelled slider row named after the text key <paramref name="label"/>: its text on the left, the track on the right, and the value beside it when <paramref name="valueText"/> is given.</summary>
     public static Slider Slider(World world, Transform parent, string label, float y, float min, float max, float value, Action onChange, Func<float, string>? valueText = null)
     {
         var row = FocusBacking(world, parent, label, y);
-        Label(world, parent, label, y, 40f, new Vector2(420f, 60f), TextAnchor.MiddleRight, -330f);
+        Label(world, parent, GameText.Get(label), y, 40f, new Vector2(420f, 60f), TextAnchor.MiddleRight, -330f);
         var obj = Element(world, $"{label} slider", parent);
         obj.AddComponent<RectTransform>(r => r.Set(TopCentre, TopCentre, new Vector2(0.5f, 0.5f), new Vector2(230f, y), new Vector2(560f, 28f)));
         obj.AddComponent<Image>(i => i.Color = Track);
@@ -104,11 +109,11 @@ public static class MenuWidgets
         return slider;
     }
 
-    /// <summary>A labelled check box.</summary>
+    /// <summary>A labelled check box named after the text key <paramref name="label"/>.</summary>
     public static Toggle Toggle(World world, Transform parent, string label, float y, bool isOn, Action onChange)
     {
         var row = FocusBacking(world, parent, label, y);
-        Label(world, parent, label, y, 40f, new Vector2(420f, 60f), TextAnchor.MiddleRight, -330f);
+        Label(world, parent, GameText.Get(label), y, 40f, new Vector2(420f, 60f), TextAnchor.MiddleRight, -330f);
         var obj = Element(world, $"{label} toggle", parent);
         obj.AddComponent<RectTransform>(r => r.Set(TopCentre, TopCentre, new Vector2(0.5f, 0.5f), new Vector2(-20f, y), new Vector2(56f, 56f)));
         obj.AddComponent<Image>(i => i.Color = Track);

@@ -18,19 +18,20 @@ public static class PauseMenu
         var root = MenuWidgets.Fill(world, "Pause menu", canvas.Transform, new Color(0.01f, 0.01f, 0.012f, 0.78f));
         var options = MenuWidgets.Fill(world, "Options page", root.Transform);
         var page = options.Transform;
-        MenuWidgets.Label(world, page, "PAUSED", 150f, 110f, new Vector2(900f, 140f));
-        pause.sensitivitySlider = MenuWidgets.Slider(world, page, "Look speed", 270f, 0.2f, 8f, DefaultSensitivity, pause.SetMouseSensitivity);
-        pause.volumeSlider = MenuWidgets.Slider(world, page, "Volume", 340f, 0f, 1f, 1f, pause.SetVolume);
-        pause.brightnessSlider = MenuWidgets.Slider(world, page, "Brightness", 410f, Display.MinBrightness, Display.MaxBrightness, 1f, pause.SetBrightness);
-        pause.fieldOfViewSlider = MenuWidgets.Slider(world, page, "Field of view", 480f, Options.MinFieldOfView, Options.MaxFieldOfView,
+        MenuWidgets.Label(world, page, GameText.Get(TextKeys.Paused), 150f, 110f, new Vector2(900f, 140f));
+        pause.sensitivitySlider = MenuWidgets.Slider(world, page, TextKeys.LookSpeed, 270f, 0.2f, 8f, DefaultSensitivity, pause.SetMouseSensitivity);
+        pause.volumeSlider = MenuWidgets.Slider(world, page, TextKeys.Volume, 340f, 0f, 1f, 1f, pause.SetVolume);
+        pause.brightnessSlider = MenuWidgets.Slider(world, page, TextKeys.Brightness, 410f, Display.MinBrightness, Display.MaxBrightness, 1f, pause.SetBrightness);
+        pause.fieldOfViewSlider = MenuWidgets.Slider(world, page, TextKeys.FieldOfView, 480f, Options.MinFieldOfView, Options.MaxFieldOfView,
             Options.DefaultFieldOfView, pause.SetFieldOfView, v => v.ToString("0", CultureInfo.InvariantCulture));
-        pause.invertToggle = MenuWidgets.Toggle(world, page, "Invert look", 550f, false, pause.SetMouseInvert);
-        pause.noiseToggle = MenuWidgets.Toggle(world, page, "Video noise", 620f, true, pause.SetNoise);
-        pause.pixelateToggle = MenuWidgets.Toggle(world, page, "Pixelate", 690f, false, pause.SetPixelate);
-        MenuWidgets.Button(world, page, "Resume", 800f, pause.SetPause);
-        MenuWidgets.Button(world, page, "Restart", 910f, pause.ResetGame, 250f, -270f);
-        var openControls = MenuWidgets.Button(world, page, "Controls", 910f, () => pause.controlsMenu?.Open(), 250f);
-        MenuWidgets.Button(world, page, "Home", 910f, pause.ResetHome, 250f, 270f);
+        pause.invertToggle = MenuWidgets.Toggle(world, page, TextKeys.InvertLook, 550f, false, pause.SetMouseInvert);
+        pause.noiseToggle = MenuWidgets.Toggle(world, page, TextKeys.VideoNoise, 620f, true, pause.SetNoise);
+        pause.pixelateToggle = MenuWidgets.Toggle(world, page, TextKeys.Pixelate, 690f, false, pause.SetPixelate);
+        pause.captionsToggle = MenuWidgets.Toggle(world, page, TextKeys.Captions, 760f, false, pause.SetCaptions);
+        MenuWidgets.Button(world, page, TextKeys.Resume, 860f, pause.SetPause);
+        MenuWidgets.Button(world, page, TextKeys.Restart, 970f, pause.ResetGame, 250f, -270f);
+        var openControls = MenuWidgets.Button(world, page, TextKeys.Controls, 970f, () => pause.controlsMenu?.Open(), 250f);
+        MenuWidgets.Button(world, page, TextKeys.Home, 970f, pause.ResetHome, 250f, 270f);
         options.AddComponent<SelectOnShow>();
 
         var controls = ControlsPage.Build(world, root.Transform);

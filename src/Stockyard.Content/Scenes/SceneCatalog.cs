@@ -22,7 +22,7 @@ public static class SceneCatalog
         new MainMenuScene(),
         new PreGameScene(),
 
-        new PensScene(LoadLevel(PensScene.LevelPath)),
+        new PensScene(LoadLevel(PensScene.LevelPath), HumanTemplate.Template),
     ];
 
     /// <summary>The movement proving ground: ramps, steps, ledges, water and a ladder.</summary>

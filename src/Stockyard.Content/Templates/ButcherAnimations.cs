@@ -5,13 +5,15 @@ using Stockyard.Game.Ai;
 namespace Stockyard.Content.Templates;
 
 /// <summary>
-/// The butcher's poses, keyed on its shoulders: arms hanging and swaying at rest, swinging as it walks, the hammer
+/// The butcher's poses, keyed on its shoulders and hips: arms hanging and swaying at rest, legs and arms swinging as it walks, the hammer
 /// brought down overhead or swept across, and arms thrown up when a blow staggers it.
 /// </summary>
 public static class ButcherAnimations
 {
     public const string LeftShoulder = "Shoulder left";
     public const string RightShoulder = "Shoulder right";
+    public const string LeftHip = "Hip left";
+    public const string RightHip = "Hip right";
     public const string Idle = "Idle";
     public const string Walk = "Walk";
     public const string Attack1 = "Attack1";
@@ -27,10 +29,14 @@ public static class ButcherAnimations
 
         var idle = c.AddState(Idle, new AnimationClip("Butcher idle", loop: true)
             .Rotation(LeftShoulder, KeyInterpolation.Smooth, (0f, new Vector3(0f, 0f, -4f)), (1.5f, new Vector3(3f, 0f, -6f)), (3f, new Vector3(0f, 0f, -4f)))
-            .Rotation(RightShoulder, KeyInterpolation.Smooth, (0f, new Vector3(-10f, 0f, 4f)), (1.5f, new Vector3(-14f, 0f, 6f)), (3f, new Vector3(-10f, 0f, 4f))));
+            .Rotation(RightShoulder, KeyInterpolation.Smooth, (0f, new Vector3(-10f, 0f, 4f)), (1.5f, new Vector3(-14f, 0f, 6f)), (3f, new Vector3(-10f, 0f, 4f)))
+            .Rotation(LeftHip, KeyInterpolation.Smooth, (0f, Vector3.Zero), (3f, Vector3.Zero))
+            .Rotation(RightHip, KeyInterpolation.Smooth, (0f, Vector3.Zero), (3f, Vector3.Zero)));
         var walk = c.AddState(Walk, new AnimationClip("Butcher walk", loop: true)
             .Rotation(LeftShoulder, KeyInterpolation.Smooth, (0f, new Vector3(-28f, 0f, -4f)), (0.5f, new Vector3(28f, 0f, -4f)), (1f, new Vector3(-28f, 0f, -4f)))
-            .Rotation(RightShoulder, KeyInterpolation.Smooth, (0f, new Vector3(18f, 0f, 4f)), (0.5f, new Vector3(-32f, 0f, 4f)), (1f, new Vector3(18f, 0f, 4f))));
+            .Rotation(RightShoulder, KeyInterpolation.Smooth, (0f, new Vector3(18f, 0f, 4f)), (0.5f, new Vector3(-32f, 0f, 4f)), (1f, new Vector3(18f, 0f, 4f)))
+            .Rotation(LeftHip, KeyInterpolation.Smooth, (0f, new Vector3(22f, 0f, 0f)), (0.5f, new Vector3(-22f, 0f, 0f)), (1f, new Vector3(22f, 0f, 0f)))
+            .Rotation(RightHip, KeyInterpolation.Smooth, (0f, new Vector3(-22f, 0f, 0f)), (0.5f, new Vector3(22f, 0f, 0f)), (1f, new Vector3(-22f, 0f, 0f))));
         var overhead = c.AddState(Attack1, new AnimationClip("Butcher overhead blow")
             .Rotation(RightShoulder, KeyInterpolation.Smooth, (0f, new Vector3(-10f, 0f, 4f)), (0.35f, new Vector3(-165f, 0f, 0f)),
                 (0.55f, new Vector3(-60f, 0f, 0f)), (0.9f, new Vector3(-10f, 0f, 4f)))

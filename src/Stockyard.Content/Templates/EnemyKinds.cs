@@ -2,17 +2,19 @@ using Stockyard.Engine.Core;
 
 namespace Stockyard.Content.Templates;
 
-/// <summary>The enemies a level file may place, by their template's name.</summary>
+/// <summary>The enemies a level may place, by the kind it names.</summary>
 public static class EnemyKinds
 {
-    private static readonly Dictionary<string, Template> Named = new(StringComparer.Ordinal)
+    public const string Butcher = "butcher";
+    public const string Gunner = "gunner";
+
+    private static readonly Dictionary<string, Template> Kinds = new(StringComparer.Ordinal)
     {
-        [EnemyTemplate.Template.Name] = EnemyTemplate.Template,
+        [Butcher] = EnemyTemplate.Template,
+        [Gunner] = GunnerTemplate.Template,
     };
 
-    public static Template? Find(string kind) => Named.GetValueOrDefault(kind);
+    public static Template? Find(string kind) => Kinds.GetValueOrDefault(kind);
 
-    public static bool Exists(string kind) => Named.ContainsKey(kind);
-
-    public static IEnumerable<string> Names => Named.Keys;
+    public static IEnumerable<string> Names => Kinds.Keys;
 }

@@ -19,7 +19,8 @@ namespace Stockyard.Content.Templates;
 
 /// <summary>
 /// The pig butcher: a blocky pig-headed figure with glowing eyes and a claw hammer, a kinematic body the
-/// agent walks, a body and a head that take hits (the head twice as hard), and the butcher's tree.
+/// agent walks, a body and a head that take hits (the head twice as hard), and the butcher's tree. Its trunk,
+/// head, arms and legs go limp as a jointed ragdoll when it dies.
 /// </summary>
 public static class EnemyTemplate
 {
@@ -43,7 +44,7 @@ public static class EnemyTemplate
         return m;
     }
 
-    private static void Build(SceneObject root)
+    internal static void Build(SceneObject root)
     {
         var world = root.World;
         root.Tag = Tags.Entity;
@@ -92,11 +93,24 @@ public static class EnemyTemplate
         body.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.7f, 1.6f, 0.45f));
         body.AddComponent<NPCDamagable>();
         body.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (MeshFactory.Box(new Vector3(0.7f, 1.1f, 0.45f)), Apron));
-        Part(root, "Legs", new Vector3(0f, 0.25f, 0f), new Vector3(0.55f, 0.5f, 0.35f), Skin);
+        var trunk = body.AddComponent<RagdollBone>(b => (b.size, b.center, b.mass) = (new Vector3(0.7f, 1f, 0.45f), new Vector3(0f, 0.05f, 0f), 40f));
+        foreach (var (side, x) in new[] { ("left", -1f), ("right", 1f) })
+        {
+            var hip = Pivot(root, side == "left" ? ButcherAnimations.LeftHip : ButcherAnimations.RightHip, new Vector3(x * 0.15f, 0.5f, 0f));
+            Part(hip, $"Leg {side}", new Vector3(0f, -0.25f, 0f), new Vector3(0.25f, 0.5f, 0.33f), Skin);
+            hip.AddComponent<RagdollBone>(b => (b.parent, b.size, b.center, b.mass, b.hinge, b.axis, b.minAngle, b.maxAngle) =
+                (trunk, new Vector3(0.24f, 0.5f, 0.32f), new Vector3(0f, -0.25f, 0f), 10f, true, new Vector3(1f, 0f, 0f), -95f, 20f));
+        }
 
         // the arms hang from shoulder pivots, which the poses turn; the hammer is in the right hand
         var leftShoulder = Pivot(root, ButcherAnimations.LeftShoulder, new Vector3(-0.45f, 1.4f, 0.05f));
         var rightShoulder = Pivot(root, ButcherAnimations.RightShoulder, new Vector3(0.45f, 1.4f, 0.05f));
+        foreach (var shoulder in new[] { leftShoulder, rightShoulder })
+        {
+            shoulder.AddComponent<RagdollBone>(b => (b.parent, b.size, b.center, b.mass, b.swing, b.minAngle, b.maxAngle) =
+                (trunk, new Vector3(0.18f, 0.7f, 0.2f), new Vector3(0f, -0.35f, 0f), 6f, 100f, -40f, 40f));
+        }
+
         Part(leftShoulder, "Arm left", new Vector3(0f, -0.35f, 0f), new Vector3(0.18f, 0.7f, 0.2f), Skin);
         Part(rightShoulder, "Arm right", new Vector3(0f, -0.35f, 0f), new Vector3(0.18f, 0.7f, 0.2f), Skin);
         Part(rightShoulder, "Hammer handle", new Vector3(0.05f, -0.65f, 0.2f), new Vector3(0.05f, 0.05f, 0.45f), Hammer);
@@ -104,6 +118,8 @@ public static class EnemyTemplate
 
         head.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.5f, 0.5f, 0.5f));
         head.AddComponent<NPCDamagable>(d => d.damageMulitplier = HeadFactor);
+        head.AddComponent<RagdollBone>(b => (b.parent, b.size, b.anchor, b.mass, b.axis, b.swing, b.minAngle, b.maxAngle) =
+            (trunk, new Vector3(0.5f, 0.5f, 0.5f), new Vector3(0f, -0.25f, 0f), 8f, new Vector3(0f, 1f, 0f), 40f, -45f, 45f));
         head.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (MeshFactory.Box(new Vector3(0.5f, 0.5f, 0.5f)), Skin));
         Part(head, "Snout", new Vector3(0f, -0.06f, 0.3f), new Vector3(0.26f, 0.18f, 0.12f), Snout);
         Part(head, "Ear left", new Vector3(-0.2f, 0.28f, 0f), new Vector3(0.12f, 0.1f, 0.06f), Skin);

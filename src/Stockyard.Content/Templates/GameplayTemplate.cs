@@ -81,7 +81,7 @@ public static class GameplayTemplate
 
         // the on-screen control set is the first child of the touch controls' object
         var touch = MenuWidgets.Fill(world, "Touch controls", canvas.Transform);
-        TouchControlSet.Create(world, touch.Transform, TouchControls.Buttons);
+        TouchControlSet.Create(world, touch.Transform, [.. TouchControls.Buttons.Select(b => b.Label.Length > 0 ? b with { Label = GameText.Get(TextKeys.TouchKey(b.Label)) } : b)]);
         touch.AddComponent<TouchControls>();
         HudLayout.BuildMenuAndReadouts(world, canvas.Transform, root);
 

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Stockyard.Content.Effects;
 using Stockyard.Content.Levels;
+using Stockyard.Content.Props;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
 using Stockyard.Engine.Rendering;
+using Stockyard.Engine.Ui;
 using Stockyard.Game.Combat;
 using Stockyard.Game.Core;
 using Stockyard.Game.Inventory;
@@ -28,6 +30,14 @@ public static class WeaponTemplates
         var data = record.weaponData;
         var item = record.itemData!;
         var model = WeaponModels.For(data.weaponId)?.Build(item.itemName);
+        if (model is { } held && item.inventoryIcon is null)
+        {
+            // seen from the side, in the shape of the cells it fills
+            var tile = InventoryItemUI.IconSize(item.itemGridSpace);
+            var height = (int)MathF.Round(PropIcon.DefaultSize * tile.Y / tile.X);
+            item.inventoryIcon = new Sprite(PropIcon.Draw([.. held.Pieces.Select(p => (p.Mesh, (Color?)p.Material.Color))], item.itemName, PropIcon.DefaultSize, height, yaw: 90f, pitch: 12f));
+        }
+
         var template = new Template(item.itemName, root =>
         {
             var fists = data.weaponId == WeaponId.Fists;

@@ -72,6 +72,8 @@ public sealed partial class PhysicsWorld
             rb.PreStep(dt);
         }
 
+        RefreshJoints();
+
         // backwards: a joint with bad settings switches itself off on the way
         for (var i = springs.Count - 1; i >= 0; i--)
         {

@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     private readonly BodyRegistry registry;
     private readonly PhysicsQueries queries;
     private readonly List<SpringJoint> springs = [];
+    private readonly List<Joint> joints = [];
     private readonly List<Arbiter> scratchArbiters = [];
     private readonly List<PhysicsEvent> events = [];
     private readonly TriggerTracker triggerTracker;
@@ -187,6 +188,28 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     }
 
     internal void RemoveSpring(SpringJoint joint) => springs.Remove(joint);
+
+    internal void AddJoint(Joint joint)
+    {
+        if (!joints.Contains(joint))
+        {
+            joints.Add(joint);
+        }
+    }
+
+    internal void RemoveJoint(Joint joint) => joints.Remove(joint);
+
+    /// <summary>Joints take hold once both their bodies are in, and again after either came back (backwards: a refused one leaves).</summary>
+    private void RefreshJoints()
+    {
+        for (var i = joints.Count - 1; i >= 0; i--)
+        {
+            if (i < joints.Count)
+            {
+                joints[i].Refresh(jitter);
+            }
+        }
+    }
 
     /// <summary>Ends the contacts of one collider (its layer changed).</summary>
     private void RemoveContacts(Collider only)

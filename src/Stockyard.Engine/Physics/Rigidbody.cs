@@ -105,6 +105,12 @@ public sealed partial class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Bodies sharing a group other than 0 pass through each other (the limbs of one ragdoll); set it before the
+    /// bodies touch, since a pair is sorted when it first meets.
+    /// </summary>
+    public int CollisionGroup { get; set; }
+
     /// <summary>Asks the renderer to blend between physics poses; physics itself ignores it.</summary>
     public bool Interpolate { get; set; }
 

@@ -25,6 +25,9 @@ public sealed class Display : IEngineSystem
     /// <summary>True to hide and lock the cursor for mouse look (play); false for menus and panels.</summary>
     public bool CursorCaptured { get; set; }
 
+    /// <summary>The game draws its own pointer: the system's stays hidden while the cursor is free.</summary>
+    public bool DrawnCursor { get; set; }
+
     public bool FullScreen { get; set; }
 
     /// <summary>On-screen touch controls were asked for (command line).</summary>

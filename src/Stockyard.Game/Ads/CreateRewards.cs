@@ -2,6 +2,7 @@ using Stockyard.Engine.Core;
 using Stockyard.Engine.Host;
 using Stockyard.Engine.Ui;
 using Stockyard.Game.Combat;
+using Stockyard.Game.Core;
 using Stockyard.Game.Inventory;
 using Stockyard.Game.Player;
 
@@ -16,8 +17,9 @@ public sealed class CreateRewards : Component
 {
     public const string ObjectName = "CreateRewards";
     public const float HealthReward = 100f;
-    public const string WaitingText = "Playing video...";
-    public const string ReceivedText = "Reward received";
+    public static string WaitingText => GameText.Get(TextKeys.RewardWaiting);
+
+    public static string ReceivedText => GameText.Get(TextKeys.RewardReceived);
 
     public static CreateRewards? Instance;
 

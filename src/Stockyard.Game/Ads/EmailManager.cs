@@ -1,4 +1,5 @@
 using Stockyard.Engine.Ui;
+using Stockyard.Game.Core;
 
 namespace Stockyard.Game.Ads;
 
@@ -20,7 +21,7 @@ public sealed class EmailManager : PublisherBridge
     {
         if (EmailNum is not null)
         {
-            EmailNum.Value = "客服邮箱：" + value + mailDomain;
+            EmailNum.Value = GameText.Get(TextKeys.MailPrefix) + value + mailDomain;
         }
     }
 }

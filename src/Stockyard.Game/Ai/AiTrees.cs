@@ -38,7 +38,8 @@ public static class AiTrees
             .AddTask("InRange", () => new InRange())
             .AddTask("NavAgentControl", () => new NavAgentControl())
             .AddTask("PlayAnimation", () => new PlayAnimation())
-            .AddTask("LerpToPosition", () => new LerpToPosition());
+            .AddTask("LerpToPosition", () => new LerpToPosition())
+            .AddTask("PlayCombatMusic", () => new PlayCombatMusic());
         return registry;
     }
 }

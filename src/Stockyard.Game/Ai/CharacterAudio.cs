@@ -12,6 +12,8 @@ public class CharacterAudio : Component
 
     public CharacterData? characterData;
     public string audioGroup = MixerGroups.Voice;
+    /// <summary>How far enemies hear this voice beyond their listening range; 0 keeps it from them.</summary>
+    public float voiceRange = 1f;
     public float painBuffer { get; protected set; }
     public SceneObject? lastClip { get; protected set; }
     // sound objects are reused; this names the use that is this character's line
@@ -50,6 +52,9 @@ public class CharacterAudio : Component
         }
     }
 
+    /// <summary>Cuts the line still playing, if any.</summary>
+    protected void StopLine() => AudioManager.Stop(lastClip, lastClipGeneration);
+
     /// <summary>Plays one random clip of a list on this character's voice group; false for an empty list.</summary>
     protected bool PlayLine(AudioClip[]? clips)
     {
@@ -59,7 +64,7 @@ public class CharacterAudio : Component
         }
 
         AudioManager.Stop(lastClip, lastClipGeneration);
-        lastClip = PlayRandom(clips, audioGroup);
+        lastClip = PlayRandom(clips, audioGroup, voiceRange);
         lastClipGeneration = AudioManager.GenerationOf(lastClip);
         return true;
     }

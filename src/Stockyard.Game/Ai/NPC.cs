@@ -1,4 +1,5 @@
 using Stockyard.Engine.BehaviourTrees;
+using Stockyard.Engine.Core;
 using Stockyard.Engine.Navigation;
 using Stockyard.Game.Player;
 
@@ -19,6 +20,9 @@ public class NPC : Character
     public NavAgent? navAgent { get; private set; }
     public BehaviourTreeRunner? behaviourTree { get; private set; }
 
+    /// <summary>The tree's senses once they woke, for the debug view and the trace; null for a figure without a tree.</summary>
+    public Tasks.Sense? sense { get; internal set; }
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -38,6 +42,12 @@ public class NPC : Character
     /// <summary>The tree's current state; Idle without a tree.</summary>
     public BehaviourState State =>
         behaviourTree is not null && behaviourTree.TryGetValue<BehaviourState>(StateVariable, out var state) ? state : BehaviourState.Idle;
+
+    /// <summary>The character it has chosen to go after, if any.</summary>
+    public CharacterToken? Target => sense?.characterToken.Value is { character: { } c } token && c.Exists() ? token : null;
+
+    /// <summary>The aggro of the character it knows best, 0 when it knows none.</summary>
+    public float TopAggro => sense is { characterTokens.Count: > 0 } s ? s.characterTokens[0].aggro : 0f;
 
     /// <summary>Whether a script holds this enemy passive.</summary>
     public bool IsPassive

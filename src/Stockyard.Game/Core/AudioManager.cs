@@ -37,6 +37,7 @@ public sealed class AudioManager : Component
             return null;
         }
 
+        Hud.CaptionBoard.Instance?.Heard(source, clip);
         var obj = Pool().GetObjectFromPool();
         if (obj is null)
         {

@@ -10,7 +10,8 @@ namespace Stockyard.Game.Core;
 /// </summary>
 public sealed class ControlsMenu : Component
 {
-    public const string Waiting = "Press a key or button (Esc cancels)";
+    /// <summary>What a row shows while it waits for its new control.</summary>
+    public static string Waiting => GameText.Get(TextKeys.ControlsWaiting);
 
     public SceneObject? optionsPage;
     public SceneObject? controlsPage;
@@ -112,7 +113,7 @@ public sealed class ControlsMenu : Component
         if (action is not null && control != KeyCode.Escape)
         {
             Log.Info(Input.Bindings.Rebind(action, control)
-                ? $"Controls: {action.Name} is {Describe(action)}"
+                ? $"Controls: {action.Name} is {string.Join(" / ", action.Controls.Select(KeyNames.Describe))}"
                 : $"Controls: {KeyNames.Describe(control)} cannot be bound to {action.Name}");
         }
 
@@ -128,5 +129,16 @@ public sealed class ControlsMenu : Component
     }
 
     private static string Describe(InputAction action) =>
-        action.Controls.Count == 0 ? KeyNames.Describe(KeyCode.None) : string.Join(" / ", action.Controls.Select(KeyNames.Describe));
+        action.Controls.Count == 0 ? Shown(KeyCode.None) : string.Join(" / ", action.Controls.Select(Shown));
+
+    /// <summary>A control's name in the game's language: the mouse, the pad and "unbound" are words, keys keep their caps.</summary>
+    private static string Shown(KeyCode control) => control switch
+    {
+        KeyCode.None => GameText.Get(TextKeys.KeyUnbound),
+        KeyCode.Mouse0 => GameText.Get(TextKeys.KeyLeftMouse),
+        KeyCode.Mouse1 => GameText.Get(TextKeys.KeyRightMouse),
+        KeyCode.Mouse2 => GameText.Get(TextKeys.KeyMiddleMouse),
+        >= KeyCode.JoystickButton0 and <= KeyCode.JoystickButton15 => GameText.Get(TextKeys.KeyPad) + KeyNames.Describe(control)["Pad ".Length..],
+        _ => KeyNames.Describe(control),
+    };
 }

@@ -16,6 +16,9 @@ public sealed class Options : Component
     public bool aimToggle;
     public bool moveCameraRoll = true;
 
+    /// <summary>Short captions for the sounds that matter; off until the player turns them on.</summary>
+    public bool captions;
+
     /// <summary>Horizontal field of view in degrees as a 16:9 screen shows it; other shapes keep its height.</summary>
     public float fieldOfView = DefaultFieldOfView;
 

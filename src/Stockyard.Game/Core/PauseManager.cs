@@ -32,6 +32,7 @@ public sealed class PauseManager : Component
     public Toggle? invertToggle;
     public Toggle? noiseToggle;
     public Toggle? pixelateToggle;
+    public Toggle? captionsToggle;
     public bool isPause { get; private set; }
 
     /// <summary>The controls page inside the menu; Escape on it goes back to the options.</summary>
@@ -196,6 +197,14 @@ public sealed class PauseManager : Component
         if (Options.instance is { } options && fieldOfViewSlider is not null)
         {
             options.fieldOfView = fieldOfViewSlider.Value;
+        }
+    }
+
+    public void SetCaptions()
+    {
+        if (Options.instance is { } options && captionsToggle is not null)
+        {
+            options.captions = captionsToggle.IsOn;
         }
     }
 

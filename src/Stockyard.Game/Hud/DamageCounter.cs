@@ -2,6 +2,7 @@ using System.Globalization;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Ui;
 using Stockyard.Game.Combat;
+using Stockyard.Game.Core;
 using Stockyard.Game.Player;
 
 namespace Stockyard.Game.Hud;
@@ -9,7 +10,7 @@ namespace Stockyard.Game.Hud;
 /// <summary>A floating number for a hit's damage ("Immune" for none) that holds, then fades.</summary>
 public sealed class DamageCounter : Component
 {
-    public const string Immune = "Immune";
+    public static string Immune => GameText.Get(TextKeys.Immune);
 
     public Text? textDam { get; private set; }
     public float fadeDelay = 3f;

@@ -71,5 +71,7 @@ public sealed class DeathOverlay : HudWidget
 
     public override bool CanFadeOut() => false;
 
+    public override bool IsShown => DeathPlane is { ActiveInHierarchy: true };
+
     private static bool PlayerAlive => Player.Player.instance?.playerHealth is { isAlive: true };
 }

@@ -44,10 +44,10 @@ public sealed class EndScore : Component
         }
 
         var save = PlayerManager.instance?.saveData ?? new SaveData();
-        SetText(textTime, "游玩时间:\t\t\t" + save.totalTime);
-        SetText(textHumans, "拯救人类数:\t\t" + Number(save.humansSaved) + "/32");
-        SetText(textSecrets, "秘密的发现:\t\t" + Number(save.secretsFound) + "/2");
-        SetText(textDeaths, "死亡数:\t\t\t" + Number(save.deaths));
+        SetText(textTime, GameText.Get(TextKeys.ScoreTime) + save.totalTime);
+        SetText(textHumans, GameText.Get(TextKeys.ScoreHumans) + Number(save.humansSaved) + "/32");
+        SetText(textSecrets, GameText.Get(TextKeys.ScoreSecrets) + Number(save.secretsFound) + "/2");
+        SetText(textDeaths, GameText.Get(TextKeys.ScoreDeaths) + Number(save.deaths));
         panel?.SetActive(true);
         StartRoutine(ShowScoreRoutine());
     }

@@ -1,6 +1,7 @@
 using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Ui;
+using Stockyard.Game.Core;
 
 namespace Stockyard.Game.Hud;
 
@@ -8,7 +9,7 @@ namespace Stockyard.Game.Hud;
 public sealed class GameMessage : Component
 {
     /// <summary>The words that open the first level.</summary>
-    public const string StartMessage = "游戏开始\n请尽情享受游戏";
+    public static string StartMessage => GameText.Get(TextKeys.StartMessage);
 
     public static GameMessage? Instance;
 

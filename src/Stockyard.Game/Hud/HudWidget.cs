@@ -30,6 +30,9 @@ public abstract class HudWidget : Component
     /// <summary>Seconds left of the hold at full opacity.</summary>
     public float FadeTimer => fadeTimer;
 
+    /// <summary>Whether any of the widget can be seen now.</summary>
+    public virtual bool IsShown => alphaCur > 0f && SceneObject.ActiveInHierarchy;
+
     /// <summary>Whether the widget may fade out now; one that may not holds its opacity.</summary>
     public virtual bool CanFadeOut() => true;
 

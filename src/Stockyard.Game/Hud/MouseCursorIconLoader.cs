@@ -35,8 +35,14 @@ public sealed class MouseCursorIconLoader : Component
         rect.CanvasPosition = cursorCanvas.ScreenToCanvasPoint(Input.PointerPosition);
     }
 
-    /// <summary>The menu calls this as it opens and closes; the image already goes with the canvas.</summary>
+    /// <summary>The menu calls this as it opens and closes; the image goes with the canvas, the system's pointer the other way.</summary>
     public void SetActive(bool isActive)
     {
+        if (World.GetSystem<Display>() is { } display)
+        {
+            display.DrawnCursor = isActive;
+        }
     }
+
+    protected override void OnDestroy() => SetActive(false);
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Ui;
+using Stockyard.Game.Core;
 
 namespace Stockyard.Game.Inventory;
 
@@ -30,28 +31,19 @@ public sealed class InventoryDescriptor : Component
         var data = item.itemData;
         if (!conditions.TryGetValue(data.itemCondition, out var condition))
         {
-            condition = "Condition: " + data.itemCondition.ToString(CultureInfo.InvariantCulture);
+            condition = GameText.Get(TextKeys.Condition) + data.itemCondition.ToString(CultureInfo.InvariantCulture);
             conditions[data.itemCondition] = condition;
         }
 
-        Set(textTitle, data.itemName);
+        Set(textTitle, GameText.ItemName(data));
         Set(textType, TypeName(data.itemType));
-        Set(textDescription, data.itemDecription);
+        Set(textDescription, GameText.ItemDescription(data));
         Set(textCondition, condition);
         backPanel?.SetActive(true);
     }
 
     /// <summary>The display name of an item kind.</summary>
-    public static string TypeName(ItemType type) => type switch
-    {
-        ItemType.Weapon => "武器",
-        ItemType.Consumable => "消耗品",
-        ItemType.Armour => "盔甲",
-        ItemType.Ammunition => "弹药",
-        ItemType.Chip => "芯片",
-        ItemType.Keycard => "门禁卡",
-        _ => type.ToString(),
-    };
+    public static string TypeName(ItemType type) => TypeName(type.ToString());
 
     public void ClearDescription()
     {
@@ -63,15 +55,15 @@ public sealed class InventoryDescriptor : Component
         backPanel?.SetActive(false);
     }
 
-    /// <summary>The display name of an item kind.</summary>
+    /// <summary>The display name of an item kind by its name; any other name is returned unchanged.</summary>
     public static string TypeName(string name) => name switch
     {
-        "Weapon" => "武器",
-        "Consumable" => "消耗品",
-        "Armour" => "盔甲",
-        "Ammunition" => "弹药",
-        "Chip" => "芯片",
-        "Keycard" => "门禁卡",
+        "Weapon" => GameText.Get(TextKeys.TypeWeapon),
+        "Consumable" => GameText.Get(TextKeys.TypeConsumable),
+        "Armour" => GameText.Get(TextKeys.TypeArmour),
+        "Ammunition" => GameText.Get(TextKeys.TypeAmmunition),
+        "Chip" => GameText.Get(TextKeys.TypeChip),
+        "Keycard" => GameText.Get(TextKeys.TypeKeycard),
         _ => name,
     };
 

@@ -31,7 +31,7 @@ public static class ItemIcons
     /// <summary>A name short enough for a one-cell tile.</summary>
     public static string ShortName(ItemData data)
     {
-        var name = data.itemName;
+        var name = Core.GameText.ItemName(data);
         if (name.Length <= 9)
         {
             return name;

@@ -26,7 +26,7 @@ public sealed class WeaponSlotUI : InventoryUI
         {
             InventoryItemUI.ApplyIcon(imageIcon, tileLabel, weapon.itemData);
             imageIcon.Enabled = true;
-            imageIcon.RectTransform.SizeDelta = InventoryItemUI.IconSize(ItemGridSpace.Triple);
+            imageIcon.RectTransform.SizeDelta = InventoryItemUI.IconSize(weapon.itemData.itemGridSpace);
         }
     }
 

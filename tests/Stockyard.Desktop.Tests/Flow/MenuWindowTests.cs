@@ -10,13 +10,18 @@ public class MenuWindowTests
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     [WindowFact]
-    public void Clicking_through_logo_and_menu_reaches_the_first_level_and_escape_pauses_it_with_the_menu_drawn()
+    public void Clicking_through_logo_and_menu_reaches_the_first_level_and_escape_pauses_it_with_the_menu_drawn() => ThroughToPause("en");
+
+    [WindowFact]
+    public void The_same_way_through_in_chinese_draws_the_menus_in_chinese() => ThroughToPause("zh");
+
+    private static void ThroughToPause(string language)
     {
         Assert.True(DisplayCheck.FindProblem() is null, $"window tests need a display: {DisplayCheck.FindProblem()}");
-        var path = Path.Combine(Path.GetTempPath(), $"stockyard-pause-{Environment.ProcessId}.png");
+        var path = Path.Combine(Path.GetTempPath(), $"stockyard-pause-{language}-{Environment.ProcessId}.png");
         try
         {
-            using var game = GameProcess.Start(false, "--windowed", "--verbose", "--size", "640x360", "--screenshot", path);
+            using var game = GameProcess.Start(false, "--windowed", "--verbose", "--size", "640x360", "--screenshot", path, "--language", language);
             Assert.True(game.WaitForLine("Scene 0 (Logo) loaded", Patience), game.Output + game.Errors);
             var window = XSession.FindWindow("Stockyard");
             XSession.XDoTool("windowfocus", "--sync", window);
@@ -40,8 +45,8 @@ public class MenuWindowTests
             var shot = Screenshot.Load(path);
             Assert.Equal((640, 360), (shot.Width, shot.Height));
             var title = shot.Region(250, 30, 390, 72);
-            Assert.True(title.Bright > 150, $"the PAUSED title: {title}");
-            var resume = shot.Region(260, 258, 380, 276);
+            Assert.True(title.Bright > 150, $"the pause title: {title}");
+            var resume = shot.Region(260, 280, 380, 298);
             Assert.True(resume.Bright > 20 && resume.R > resume.B, $"the Resume button: {resume}");
         }
         finally

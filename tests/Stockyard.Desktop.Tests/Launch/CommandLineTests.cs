@@ -33,6 +33,8 @@ public class CommandLineTests
         { ["--headless", "--frames", "2", "--log", "/nonexistent/l.txt"], "--log: cannot write /nonexistent/l.txt: the folder /nonexistent does not exist" },
         { ["--headless", "--frames", "2", "--log", "/tmp"], "--log: /tmp is a folder" },
         { ["--headless", "--frames", "2", "--trace", "run.txt", "--log", "run.txt"], "--log and --trace name the same file" },
+        { ["--headless", "--frames", "2", "--language", "fr"], "--language takes zh (Chinese) or en (English), not 'fr'" },
+        { ["--headless", "--frames", "2", "--language", ""], "--language takes zh" },
     };
 
     [Theory]
@@ -115,7 +117,7 @@ public class CommandLineTests
     {
         var help = GameProcess.Run(true, "--help");
         Assert.Equal(0, help.Code);
-        foreach (var option in new[] { "--windowed", "--size", "--scene", "--seed", "--headless", "--frames", "--screenshot", "--input", "--touch", "--fps", "--record", "--verbose", "--log" })
+        foreach (var option in new[] { "--windowed", "--size", "--scene", "--seed", "--headless", "--frames", "--screenshot", "--input", "--touch", "--fps", "--record", "--verbose", "--log", "--language" })
         {
             Assert.Contains(option, help.Output, StringComparison.Ordinal);
         }
@@ -124,6 +126,7 @@ public class CommandLineTests
         Assert.DoesNotContain("InputScript", help.Output, StringComparison.Ordinal);
         Assert.Contains("TIME down|up|press KEY", help.Output, StringComparison.Ordinal);
         Assert.Contains("TIME frame SECONDS", help.Output, StringComparison.Ordinal);
+        Assert.Contains("zh|en", help.Output, StringComparison.Ordinal);
 
         var version = GameProcess.Run(true, "--version");
         Assert.Equal(0, version.Code);

@@ -44,9 +44,17 @@ public class InventoryWindowTests
             var moved = WaitFor(path, p => Cell(p, 9) == pistol && Cell(p, 2) is null);
             Assert.True(moved is not null, game.Output);
             Assert.Equal(claw, Cell(moved, 0));
+            Assert.Equal("Inventory", (string?)moved["hud"]?["mode"]);
+
+            // dragged with the button held: from cell 9 to the last column's last cell, 17
+            Drag(window, (CellX(3), CellY(0)), (CellX(5), CellY(2)), path);
+            var dragged = WaitFor(path, p => Cell(p, 17) == pistol && Cell(p, 9) is null);
+            Assert.True(dragged is not null, game.Output);
 
             XSession.Tap("Tab");
-            Assert.NotNull(WaitFor(path, p => (string?)p["player"]?["inputState"] == "Play"));
+            var closed = WaitFor(path, p => (string?)p["player"]?["inputState"] == "Play" && Cell(p, 17) is not null);
+            Assert.NotNull(closed);
+            Assert.Equal(pistol, Cell(closed, 17));
             XSession.RequestClose(window);
             Assert.Equal(0, game.WaitForExit(Patience));
             Assert.DoesNotContain("error", game.Errors, StringComparison.OrdinalIgnoreCase);
@@ -95,6 +103,30 @@ public class InventoryWindowTests
         XSession.XDoTool("click", "1");
         seen = TraceLines.Lines(path).Count;
         Assert.NotNull(WaitFor(path, _ => TraceLines.Lines(path).Count > seen + 2));
+    }
+
+    /// <summary>Presses on one point, moves to the other in steps a frame apart, and lets go there.</summary>
+    private static void Drag(string window, (float X, float Y) from, (float X, float Y) to, string path)
+    {
+        void Frames()
+        {
+            var seen = TraceLines.Lines(path).Count;
+            Assert.NotNull(WaitFor(path, _ => TraceLines.Lines(path).Count > seen + 2));
+        }
+
+        XSession.XDoTool("mousemove", "--window", window, Px(from.X), Px(from.Y));
+        Frames();
+        XSession.XDoTool("mousedown", "1");
+        Frames();
+        for (var step = 1; step <= 4; step++)
+        {
+            var t = step / 4f;
+            XSession.XDoTool("mousemove", "--window", window, Px(from.X + ((to.X - from.X) * t)), Px(from.Y + ((to.Y - from.Y) * t)));
+            Frames();
+        }
+
+        XSession.XDoTool("mouseup", "1");
+        Frames();
     }
 
     private static string Px(float v) => MathF.Round(v).ToString(CultureInfo.InvariantCulture);

@@ -1,6 +1,10 @@
+using Stockyard.Content.Scenes.Menus;
+using Stockyard.Engine.Core;
 using Stockyard.Engine.Host;
+using Stockyard.Engine.Input;
 using Stockyard.Engine.Ui;
 using Stockyard.Game.Ads;
+using Stockyard.Game.Core;
 using Stockyard.Game.Tests.Flow;
 
 namespace Stockyard.Game.Tests.Ads;
@@ -41,5 +45,31 @@ public class PublisherBridgeTests
         rig.Host.Step(1);
         Assert.True(obj.ActiveSelf);
         Assert.Equal("客服邮箱：help@publisher.example", text.Value);
+    }
+
+    [Fact]
+    public void The_main_menu_offers_the_publishers_services_that_the_host_offers_and_hides_the_rest()
+    {
+        var offered = new FlowRig(0);
+        var host = offered.World.GetSystem<SimulatedHost>()!;
+        foreach (var method in (string[])["SetEmail", "SetMoreGame", "SetPolicy"])
+        {
+            host.AddAnswer(method, "1");
+        }
+
+        offered.Tap(KeyCode.Space);
+        Assert.Equal(1, offered.Scene);
+        Assert.True(offered.Find<Button>(PublisherNames.MoreGames).SceneObject.ActiveSelf);
+        Assert.True(offered.Find<Button>(PublisherNames.Policy).SceneObject.ActiveSelf);
+        Assert.False(offered.Find<Button>(PublisherNames.DeleteAccount).SceneObject.ActiveSelf);
+        Assert.Equal(GameText.Get(TextKeys.MailPrefix) + "1", offered.Find<Text>(PublisherNames.Mail).Value);
+        offered.Click(offered.Find<Button>(PublisherNames.MoreGames));
+        Assert.True(offered.World.Log.Contains("Host call MoreGame"));
+
+        // the desktop's stand-in host offers none of them
+        var desktop = new FlowRig(1);
+        desktop.Host.Step();
+        Assert.All((string[])[PublisherNames.MoreGames, PublisherNames.Policy, PublisherNames.DeleteAccount, PublisherNames.Mail],
+            name => Assert.False(desktop.Find<Component>(name).SceneObject.ActiveSelf, name));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stockyard.Content.Scenes.Proving;
 using Stockyard.Content.Templates;
 using Stockyard.Engine.Input;
 using Stockyard.Engine.Mathematics;
@@ -15,8 +16,8 @@ public class AllocationTests
         // the player, hear the steps and keep their aggro
         var rig = new EnemyRig();
         var beat = rig.Butcher.GetComponent<NPCPatrol>()!.patrolPath;
-        var enemies = new List<NPC> { rig.Butcher, rig.Guard };
-        for (var i = 0; i < 8; i++)
+        var enemies = new List<NPC> { rig.Butcher, rig.Guard, rig.Npc(EnemyProvingGroundScene.Gunner) };
+        for (var i = 0; i < 7; i++)
         {
             var obj = rig.World.Instantiate(EnemyTemplate.Template, new Vector3(-12f + (i * 3f), 0f, -4f), Rotation.Euler(0f, 180f, 0f));
             if (i % 2 == 0)

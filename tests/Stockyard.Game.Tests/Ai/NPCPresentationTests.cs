@@ -58,15 +58,21 @@ public class NPCPresentationTests
         Assert.False(butcher.behaviourTree!.Enabled);
         Assert.False(butcher.GetComponent<NavAgent>()!.Enabled);
 
-        // it lies on its side: the up axis close to level, and it has stopped moving
-        var up = Vector3.Transform(Directions.Up, butcher.Transform.Rotation);
+        // it lies on the floor: its trunk close to level, every limb above the ground, and it has stopped moving
+        var trunk = ragdoll.trunkBody!;
+        var up = Vector3.Transform(Directions.Up, trunk.Rotation);
         Assert.True(MathF.Abs(up.Y) < 0.5f, $"still standing, up {up}");
         Assert.False(ragdoll.falling);
-        Assert.True(up.Y > -0.05f, "sank through the floor");
-        Assert.True(Vector3.Distance(standing, butcher.Transform.Position) < 2.5f, "flew away");
-        var at = butcher.Transform.Position;
+        foreach (var bone in ragdoll.bones)
+        {
+            Assert.True(bone.body!.Position.Y > 0.05f, $"{bone.Name} sank through the floor: {bone.body.Position}");
+            Assert.True(bone.body.Position.Y < 0.6f, $"{bone.Name} hangs in the air: {bone.body.Position}");
+        }
+
+        Assert.True(Vector3.Distance(standing, trunk.Position) < 2.5f, "flew away");
+        var at = ragdoll.bones.Select(b => b.body!.Position).ToList();
         rig.Host.RunFor(1f);
-        Assert.True(Vector3.Distance(at, butcher.Transform.Position) < 0.01f);
+        Assert.All(ragdoll.bones.Zip(at), p => Assert.True(Vector3.Distance(p.Second, p.First.body!.Position) < 0.01f, $"{p.First.Name} still moves"));
 
         // the eyes die away
         foreach (var eye in Eyes(butcher))

@@ -57,6 +57,37 @@ public class TraceWriterTests
     }
 
     [Fact]
+    public void The_hud_entry_names_the_open_page_the_widgets_in_sight_and_the_message()
+    {
+        var rig = new Flow.FlowRig(3);
+        rig.Host.Step(2);
+        using var output = new MemoryStream();
+        using var trace = new TraceWriter(output);
+        JsonElement Hud()
+        {
+            output.SetLength(0);
+            trace.Record(rig.World);
+            using var doc = JsonDocument.Parse(Encoding.UTF8.GetString(output.ToArray()));
+            return doc.RootElement.GetProperty("hud").Clone();
+        }
+
+        // the health bar shown as the level opens has faded
+        rig.Host.RunFor(4f);
+        var quiet = Hud();
+        Assert.Equal(JsonValueKind.Null, quiet.GetProperty("mode").ValueKind);
+        Assert.Equal("[]", quiet.GetProperty("widgets").GetRawText());
+        Assert.Equal(JsonValueKind.Null, quiet.GetProperty("message").ValueKind);
+
+        rig.Player.playerHealth!.DamageIn(new Stockyard.Game.Combat.DamageToken { damageAmount = 10f });
+        Stockyard.Game.Hud.GameMessage.Instance!.DisplayMessage("Hello", 5f, false, false);
+        rig.Tap(KeyCode.Tab);
+        var busy = Hud();
+        Assert.Equal("Inventory", busy.GetProperty("mode").GetString());
+        Assert.Contains("Health bar", busy.GetProperty("widgets").EnumerateArray().Select(w => w.GetString()));
+        Assert.Equal("Hello", busy.GetProperty("message").GetString());
+    }
+
+    [Fact]
     public void A_reload_frame_never_shows_a_half_made_player_and_log_lines_ride_along()
     {
         var rig = new PlayerRig();

@@ -35,13 +35,13 @@ public class PauseOptionsTests
 
         // down walks every row in order, the narrow check boxes included, then the buttons below
         var walked = new List<string>();
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < 9; i++)
         {
             rig.Tap(KeyCode.DownArrow);
             walked.Add(Selected(rig)!.SceneObject.Name);
         }
 
-        Assert.Equal(["Volume slider", "Brightness slider", "Field of view slider", "Invert look toggle", "Video noise toggle", "Pixelate toggle", "Resume button", "Controls button"], walked);
+        Assert.Equal(["Volume slider", "Brightness slider", "Field of view slider", "Invert look toggle", "Video noise toggle", "Pixelate toggle", "Captions toggle", "Resume button", "Controls button"], walked);
     }
 
     [Fact]
@@ -51,20 +51,20 @@ public class PauseOptionsTests
         var menu = OpenControls(rig);
         var interact = rig.World.Input.Bindings.Find(KeyCode.E)!;
         var row = Row(rig, interact.Name);
-        Assert.Equal("E / Pad X", Label(row));
+        Assert.Equal("E / " + GameText.Get(TextKeys.KeyPad) + "X", Label(row));
 
         rig.Click(row);
         Assert.Same(interact, menu.Rebinding);
         Assert.Equal(ControlsMenu.Waiting, Label(row));
         rig.Tap(KeyCode.G);
         Assert.Null(menu.Rebinding);
-        Assert.Equal("G / Pad X", Label(row));
+        Assert.Equal("G / " + GameText.Get(TextKeys.KeyPad) + "X", Label(row));
 
         // Escape while waiting cancels the wait only; Escape on the page goes back to the options
         rig.Click(row);
         rig.Tap(KeyCode.Escape);
         Assert.True(menu.IsOpen && rig.Pause.isPause);
-        Assert.Equal("G / Pad X", Label(row));
+        Assert.Equal("G / " + GameText.Get(TextKeys.KeyPad) + "X", Label(row));
         rig.Tap(KeyCode.Escape);
         Assert.False(menu.IsOpen);
         Assert.True(rig.Pause.isPause);

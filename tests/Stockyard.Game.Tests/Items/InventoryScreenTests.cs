@@ -3,6 +3,7 @@ using Stockyard.Engine.Core;
 using Stockyard.Engine.Input;
 using Stockyard.Engine.Ui;
 using Stockyard.Game.Combat;
+using Stockyard.Game.Core;
 using Stockyard.Game.Inventory;
 using Stockyard.Game.Player;
 
@@ -20,6 +21,7 @@ public class InventoryScreenTests
         rig.Open();
         Assert.Equal(InputStateType.Inventory, rig.State);
         Assert.True(UiSystem.GetOrCreate(rig.Flow.World).Selected == rig.Cell(0), "the first cell takes the focus");
+        Assert.True(rig.Flow.Display.DrawnCursor, "the screen draws its own pointer, so the system's hides");
 
         var start = rig.Flow.Player.playerMovement!.Transform.Position;
         rig.Flow.Host.Manual.Hold(KeyCode.W);
@@ -46,6 +48,7 @@ public class InventoryScreenTests
         Assert.False(rig.IsOpen);
         Assert.Equal(InputStateType.Play, rig.State);
         Assert.False(rig.Flow.Pause.isPause, "backing out of the inventory does not also pause");
+        Assert.False(rig.Flow.Display.DrawnCursor);
 
         var before = rig.Flow.Player.playerMovement!.Transform.Position;
         rig.Flow.Host.Manual.Hold(KeyCode.W);
@@ -140,7 +143,9 @@ public class InventoryScreenTests
         rig.Drag(rig.Icon(pistol), rig.WeaponSlot(2));
         Assert.Same(pistol, weapons.equippedWeapons[2]);
         Assert.Same(pistol, rig.WeaponSlot(2).linkedWeapon);
-        Assert.Equal(InventoryItemUI.IconSize(ItemGridSpace.Triple), rig.WeaponSlot(2).imageIcon!.RectTransform.Rect.Size);
+        // the slot shows the weapon at its own size, not stretched to the slot's
+        Assert.Equal(InventoryItemUI.IconSize(pistol.itemData.itemGridSpace), rig.WeaponSlot(2).imageIcon!.RectTransform.Rect.Size);
+        Assert.NotNull(rig.WeaponSlot(2).imageIcon!.Sprite);
         Assert.Same(rig.Grid, pistol.GetInventory());
 
         var before = weapons.equippedWeapons.ToArray();
@@ -188,7 +193,7 @@ public class InventoryScreenTests
         rig.Flow.Tap(KeyCode.Return);
         Assert.Null(rig.Selector.heldItem);
         Assert.Equal([4], rig.SlotsOf(bandage));
-        Assert.Equal("Bandage", rig.Screen.inventoryDescriptor!.textTitle!.Value);
+        Assert.Equal(GameText.ItemName(bandage.itemData), rig.Screen.inventoryDescriptor!.textTitle!.Value);
 
         rig.Flow.Tap(KeyCode.E);
         Assert.True(health.healthCur > 40f);
@@ -206,7 +211,7 @@ public class InventoryScreenTests
         rig.Flow.Tap(KeyCode.DownArrow);
         rig.Flow.Tap(KeyCode.DownArrow);
         Assert.Same(rig.Cell(2), UiSystem.GetOrCreate(rig.Flow.World).Selected);
-        Assert.Equal(pistol.itemData.itemName, rig.Screen.inventoryDescriptor!.textTitle!.Value);
+        Assert.Equal(GameText.ItemName(pistol.itemData), rig.Screen.inventoryDescriptor!.textTitle!.Value);
         rig.Flow.Tap(KeyCode.Return);
         Assert.Same(pistol, rig.Selector.heldItem?.linkedItem);
 
@@ -241,7 +246,7 @@ public class InventoryScreenTests
         rig.Flow.Mouse.MoveTo(rig.ScreenPoint(rig.Icon(item)));
         rig.Flow.Host.Step(2);
         var d = rig.Screen.inventoryDescriptor!;
-        Assert.Equal((name, kind, "Condition: " + item.itemData.itemCondition, item.itemData.itemDecription),
+        Assert.Equal((GameText.ItemName(item.itemData), kind, GameText.Get(TextKeys.Condition) + item.itemData.itemCondition, GameText.ItemDescription(item.itemData)),
             (d.textTitle!.Value, d.textType!.Value, d.textCondition!.Value, d.textDescription!.Value));
         Assert.True(d.backPanel!.ActiveSelf);
     }

@@ -27,9 +27,9 @@ public sealed class LogoScene : SceneDefinition
         var world = scene.World;
         var canvas = MenuWidgets.Canvas(world, "Logo canvas", 0);
         MenuWidgets.Fill(world, "Shade", canvas.Transform, new Color(0f, 0f, 0f, 0.4f));
-        var title = MenuWidgets.Label(world, canvas.Transform, "STOCKYARD", 470f, 150f, new Vector2(1400f, 190f));
+        var title = MenuWidgets.Label(world, canvas.Transform, GameText.Get(TextKeys.Title), 470f, 150f, new Vector2(1400f, 190f));
         title.Color = new Color(0.72f, 0.1f, 0.07f);
-        MenuWidgets.Label(world, canvas.Transform, "a Stockyard team game", 590f, 44f, new Vector2(1000f, 70f));
+        MenuWidgets.Label(world, canvas.Transform, GameText.Get(TextKeys.Credit), 590f, 44f, new Vector2(1000f, 70f));
 
         var director = scene.Create("Logo");
         director.AddComponent<LogoScripting>();

@@ -37,12 +37,33 @@ public sealed class MainMenuScene : SceneDefinition
 
         var canvas = MenuWidgets.Canvas(world, "Menu canvas", 0);
         MenuWidgets.Fill(world, "Shade", canvas.Transform, new Color(0f, 0f, 0f, 0.15f));
-        var title = MenuWidgets.Label(world, canvas.Transform, "STOCKYARD", 260f, 150f, new Vector2(1400f, 190f));
+        var title = MenuWidgets.Label(world, canvas.Transform, GameText.Get(TextKeys.Title), 260f, 150f, new Vector2(1400f, 190f));
         title.Color = new Color(0.72f, 0.1f, 0.07f);
-        var play = MenuWidgets.Button(world, canvas.Transform, "Play", 620f, menu.PlayGame);
-        MenuWidgets.Button(world, canvas.Transform, "Quit", 750f, menu.QuitGame);
+        var play = MenuWidgets.Button(world, canvas.Transform, TextKeys.Play, 620f, menu.PlayGame);
+        MenuWidgets.Button(world, canvas.Transform, TextKeys.Quit, 750f, menu.QuitGame);
+        AddPublisherRow(world, canvas.Transform);
 
         // Enter plays straight away
         canvas.SceneObject.AddComponent<SelectOnShow>(f => f.First = play);
+    }
+
+    /// <summary>The publisher's services along the bottom; each hides when the host does not offer it.</summary>
+    private static void AddPublisherRow(World world, Transform canvas)
+    {
+        Service<MoreGameManager>(world, canvas, TextKeys.MoreGames, PublisherNames.MoreGames, -460f);
+        Service<PolicyManager>(world, canvas, TextKeys.PrivacyPolicy, PublisherNames.Policy, 0f);
+        Service<ZhuxiaoManager>(world, canvas, TextKeys.DeleteAccount, PublisherNames.DeleteAccount, 460f);
+        var mail = MenuWidgets.Label(world, canvas, string.Empty, 1030f, 28f, new Vector2(1200f, 44f));
+        mail.SceneObject.Name = PublisherNames.Mail;
+        mail.Color = MenuWidgets.Ink.WithAlpha(0.7f);
+        mail.SceneObject.AddComponent<EmailManager>(m => m.EmailNum = mail);
+    }
+
+    private static void Service<T>(World world, Transform canvas, string label, string name, float x)
+        where T : PublisherBridge, new()
+    {
+        var button = MenuWidgets.Button(world, canvas, label, 960f, static () => { }, 400f, x, 64f, 32f, focusFrame: false);
+        button.SceneObject.Name = name;
+        button.SceneObject.AddComponent<T>(b => b.button = button);
     }
 }

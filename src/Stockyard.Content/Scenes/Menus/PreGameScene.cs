@@ -30,8 +30,8 @@ public sealed class PreGameScene : SceneDefinition
         var world = scene.World;
         var canvas = MenuWidgets.Canvas(world, "Pre-game canvas", 0);
         MenuWidgets.Fill(world, "Shade", canvas.Transform, new Color(0f, 0f, 0f, 0.45f));
-        MenuWidgets.Label(world, canvas.Transform, "CHAPTER ONE", 470f, 90f, new Vector2(1200f, 120f));
-        MenuWidgets.Label(world, canvas.Transform, "Find a way out of the yard.", 570f, 44f, new Vector2(1200f, 70f));
+        MenuWidgets.Label(world, canvas.Transform, GameText.Get(TextKeys.ChapterOne), 470f, 90f, new Vector2(1200f, 120f));
+        MenuWidgets.Label(world, canvas.Transform, GameText.Get(TextKeys.ChapterOneGoal), 570f, 44f, new Vector2(1200f, 70f));
 
         var loader = scene.Create("Loader");
         loader.AddComponent<FPSManager>();

@@ -9,13 +9,16 @@ namespace Stockyard.Content.Scenes.Proving;
 
 /// <summary>
 /// A development level for the enemies: a pig butcher walks a beat behind a wall, another stands guard
-/// held passive by a script. F4 shows their paths and what each tree has chosen.
+/// held passive by a script, a gunner keeps the far corner and a captive huddles in a cage (the last two placed
+/// by the level file). F4 shows their paths and what each tree has chosen.
 /// </summary>
 public sealed class EnemyProvingGroundScene(LevelFile level) : SceneDefinition
 {
     public const int Index = 103;
     public const string Patroller = "Butcher";
     public const string Guard = "Passive butcher";
+    public const string Gunner = "Gunner";
+    public const string Captive = "Captive";
 
     public static readonly Vector3[] Beat = [new(-8f, 0f, 6f), new(8f, 0f, 6f), new(8f, 0f, 11f), new(-8f, 0f, 11f)];
 

@@ -47,6 +47,10 @@ public sealed class Sense : ActionTask
         headTransform = character?.characterTransforms?.GetHeadTransform() ?? Owner?.Transform;
         senseMask = LayerMask.Of(Layers.Character, Layers.Player, Layers.Sound);
         visionMask = LayerMask.Of(Layers.Level, Layers.Interactable);
+        if (character is NPC self)
+        {
+            self.sense = this;
+        }
     }
 
     protected override TaskResult OnUpdate()

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Stockyard.Content.Audio;
+using Stockyard.Content.Effects;
+using Stockyard.Content.Meshes;
+using Stockyard.Engine.Animation;
+using Stockyard.Engine.Core;
+using Stockyard.Engine.Navigation;
+using Stockyard.Engine.Physics;
+using Stockyard.Engine.Rendering;
+using Stockyard.Game.Ai;
+using Stockyard.Game.Core;
+using Stockyard.Game.Player;
+
+namespace Stockyard.Content.Templates;
+
+/// <summary>
+/// A captive human: a thin figure in drab work clothes, jointed at neck, shoulders, elbows, hips and knees, that
+/// whimpers and breathes, walks or runs where scripts send it, sits huddled, screams when it drops, and goes limp as
+/// a jointed ragdoll when it dies. It has no tree: scripts drive it through <see cref="HumanAi"/>.
+/// </summary>
+public static class HumanTemplate
+{
+    public const float Height = 1.75f;
+    public const float Radius = 0.3f;
+    public const float HeadFactor = 2f;
+
+    private static readonly Material Skin = new("Human skin") { Color = new Color(0.74f, 0.6f, 0.52f) };
+    private static readonly Material Hair = new("Human hair") { Color = new Color(0.16f, 0.12f, 0.1f) };
+    private static readonly Material Shirt = new("Human shirt") { Color = new Color(0.36f, 0.37f, 0.31f) };
+    private static readonly Material Trousers = new("Human trousers") { Color = new Color(0.27f, 0.25f, 0.22f) };
+    private static readonly Material Boots = new("Human boots") { Color = new Color(0.12f, 0.1f, 0.09f) };
+    private static readonly Material Grime = new("Human grime") { Color = new Color(0.3f, 0.16f, 0.13f) };
+
+    public static Template Template { get; } = new("Human", Build);
+
+    private static void Build(SceneObject root)
+    {
+        var world = root.World;
+        root.Tag = Tags.Entity;
+        root.Layer = Layers.Character;
+
+        var feet = world.CreateObject("Base", root.Transform);
+        var centre = world.CreateObject("Centre", root.Transform);
+        centre.Transform.LocalPosition = new Vector3(0f, Height / 2f, 0f);
+
+        root.AddComponent<NavAgent>(a =>
+        {
+            (a.Speed, a.AngularSpeed, a.Acceleration) = (3f, 300f, 8f);
+            (a.Radius, a.Height, a.StoppingDistance) = (Radius, Height, 0.3f);
+        });
+        root.AddComponent<Rigidbody>(r => (r.IsKinematic, r.Mass, r.FreezeRotation) = (true, 70f, true));
+        root.AddComponent<NPCHealth>(h => (h.healthCur, h.healthMax) = (50f, 50f));
+        root.AddComponent<Animator>(a => a.Controller = HumanAnimations.Build());
+        root.AddComponent<NPCAnimator>();
+        root.AddComponent<NPC>(n =>
+        {
+            // the butchers leave their stock alone
+            n.characterData.faction = Faction.Enemy;
+            n.characterData.sfxIdle = [.. SoundLibrary.Game.Variants(GameSounds.HumanWhimper), .. SoundLibrary.Game.Variants(GameSounds.HumanBreath)];
+            n.characterData.sfxPain = SoundLibrary.Game.Variants(GameSounds.HumanPain);
+            n.characterData.sfxDeath = SoundLibrary.Game.Variants(GameSounds.HumanScream);
+        });
+        root.AddComponent<HumanVoice>();
+        root.AddComponent<NPCBlood>(b =>
+        {
+            (b.sfxBloodSmall, b.sfxBloodLarge) = (SoundLibrary.Game.Variants(GameSounds.Blood), SoundLibrary.Game.Variants(GameSounds.Gore));
+            (b.bloodSmall, b.bloodLarge) = (BloodEffects.Spray, BloodEffects.Gush);
+        });
+        var ragdoll = root.AddComponent<NPCRagdoll>();
+        root.AddComponent<HumanAi>(h =>
+        {
+            h.sfxDeath = SoundLibrary.Game.Variants(GameSounds.HumanScream);
+            h.sfxHit = SoundLibrary.Game.Variants(GameSounds.BluntFlesh);
+            h.sfxGore = SoundLibrary.Game.Variants(GameSounds.Gore);
+        });
+
+        // one collider for the body, one for the head; both pass hits to the health above them
+        var body = world.CreateObject("Body", root.Transform);
+        body.Layer = Layers.Character;
+        body.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
+        ragdoll.mainCollider = body.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.5f, 1.5f, 0.32f));
+        body.AddComponent<NPCDamagable>();
+
+        // each joint is a limb of the ragdoll it becomes at death, with the reach of a living joint
+        var hips = Pivot(root, "Hips", new Vector3(0f, HumanAnimations.HipHeight, 0f));
+        var pelvis = hips.AddComponent<RagdollBone>(b => (b.size, b.center, b.mass) = (new Vector3(0.34f, 0.22f, 0.2f), new Vector3(0f, 0.02f, 0f), 12f));
+        Part(hips, "Pelvis", new Vector3(0f, 0.02f, 0f), new Vector3(0.34f, 0.2f, 0.2f), Trousers);
+        var spine = Pivot(hips, "Spine", new Vector3(0f, 0.1f, 0f));
+        var chest = spine.AddComponent<RagdollBone>(b => (b.parent, b.size, b.center, b.mass, b.axis, b.swing, b.minAngle, b.maxAngle) =
+            (pelvis, new Vector3(0.38f, 0.5f, 0.21f), new Vector3(0f, 0.28f, 0f), 20f, new Vector3(0f, 1f, 0f), 35f, -25f, 25f));
+        Part(spine, "Torso", new Vector3(0f, 0.27f, 0f), new Vector3(0.38f, 0.52f, 0.21f), Shirt);
+        Part(spine, "Stain", new Vector3(0.06f, 0.2f, 0.107f), new Vector3(0.14f, 0.18f, 0.01f), Grime);
+
+        var neck = Pivot(spine, "Neck", new Vector3(0f, 0.55f, 0f));
+        neck.AddComponent<RagdollBone>(b => (b.parent, b.size, b.center, b.mass, b.axis, b.swing, b.minAngle, b.maxAngle) =
+            (chest, new Vector3(0.2f, 0.28f, 0.23f), new Vector3(0f, 0.18f, 0.01f), 5f, new Vector3(0f, 1f, 0f), 45f, -50f, 50f));
+        Part(neck, "Throat", new Vector3(0f, 0.04f, 0f), new Vector3(0.09f, 0.08f, 0.09f), Skin);
+        var head = Part(neck, "Head", new Vector3(0f, 0.18f, 0.01f), new Vector3(0.2f, 0.25f, 0.23f), Skin);
+        head.Layer = Layers.Character;
+        head.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.22f, 0.27f, 0.25f));
+        head.AddComponent<NPCDamagable>(d => d.damageMulitplier = HeadFactor);
+        Part(head, "Hair", new Vector3(0f, 0.1f, -0.02f), new Vector3(0.22f, 0.08f, 0.24f), Hair);
+        Part(head, "Nose", new Vector3(0f, -0.01f, 0.125f), new Vector3(0.04f, 0.06f, 0.04f), Skin);
+        Part(head, "Eye left", new Vector3(-0.045f, 0.03f, 0.116f), new Vector3(0.035f, 0.022f, 0.01f), Boots);
+        Part(head, "Eye right", new Vector3(0.045f, 0.03f, 0.116f), new Vector3(0.035f, 0.022f, 0.01f), Boots);
+
+        foreach (var (side, x) in new[] { ("left", -1f), ("right", 1f) })
+        {
+            var shoulder = Pivot(spine, $"Shoulder {side}", new Vector3(x * 0.25f, 0.5f, 0f));
+            Part(shoulder, $"Upper arm {side}", new Vector3(0f, -0.15f, 0f), new Vector3(0.1f, 0.3f, 0.11f), Shirt);
+            var arm = shoulder.AddComponent<RagdollBone>(b => (b.parent, b.size, b.center, b.mass, b.swing, b.minAngle, b.maxAngle) =
+                (chest, new Vector3(0.1f, 0.3f, 0.11f), new Vector3(0f, -0.15f, 0f), 2.5f, 100f, -45f, 45f));
+            var elbow = Pivot(shoulder, $"Elbow {side}", new Vector3(0f, -0.3f, 0f));
+            elbow.AddComponent<RagdollBone>(b => (b.parent, b.size, b.center, b.mass, b.hinge, b.axis, b.minAngle, b.maxAngle) =
+                (arm, new Vector3(0.09f, 0.32f, 0.09f), new Vector3(0f, -0.16f, 0f), 1.5f, true, new Vector3(1f, 0f, 0f), -140f, 0f));
+            Part(elbow, $"Forearm {side}", new Vector3(0f, -0.13f, 0f), new Vector3(0.085f, 0.26f, 0.09f), Skin);
+            Part(elbow, $"Hand {side}", new Vector3(0f, -0.3f, 0.01f), new Vector3(0.08f, 0.09f, 0.05f), Skin);
+
+            var hip = Pivot(hips, $"Hip {side}", new Vector3(x * 0.1f, -0.05f, 0f));
+            Part(hip, $"Thigh {side}", new Vector3(0f, -0.21f, 0f), new Vector3(0.14f, 0.42f, 0.15f), Trousers);
+            var thigh = hip.AddComponent<RagdollBone>(b => (b.parent, b.size, b.center, b.mass, b.swing, b.minAngle, b.maxAngle) =
+                (pelvis, new Vector3(0.14f, 0.42f, 0.15f), new Vector3(0f, -0.21f, 0f), 7f, 80f, -30f, 30f));
+            var knee = Pivot(hip, $"Knee {side}", new Vector3(0f, -0.42f, 0f));
+            knee.AddComponent<RagdollBone>(b => (b.parent, b.size, b.center, b.mass, b.hinge, b.axis, b.minAngle, b.maxAngle) =
+                (thigh, new Vector3(0.12f, 0.44f, 0.14f), new Vector3(0f, -0.22f, 0.01f), 4f, true, new Vector3(1f, 0f, 0f), 0f, 140f));
+            Part(knee, $"Shin {side}", new Vector3(0f, -0.2f, 0f), new Vector3(0.12f, 0.4f, 0.13f), Trousers);
+            Part(knee, $"Boot {side}", new Vector3(0f, -0.44f, 0.04f), new Vector3(0.11f, 0.08f, 0.24f), Boots);
+        }
+
+        root.AddComponent<CharacterTransforms>(t => (t.baseTransform, t.centreTransform, t.headTransform) = (feet.Transform, centre.Transform, head.Transform));
+    }
+
+    private static SceneObject Pivot(SceneObject parent, string name, Vector3 at)
+    {
+        var pivot = parent.World.CreateObject(name, parent.Transform);
+        pivot.Transform.LocalPosition = at;
+        return pivot;
+    }
+
+    private static SceneObject Part(SceneObject parent, string name, Vector3 at, Vector3 size, Material material)
+    {
+        var part = parent.World.CreateObject(name, parent.Transform);
+        part.Transform.LocalPosition = at;
+        part.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (MeshFactory.Box(size), material));
+        return part;
+    }
+}
