@@ -17,22 +17,12 @@ using GamePlayer = Stockyard.Game.Player.Player;
 
 namespace Stockyard.Game.Tests.Level;
 
-/// <summary>The real pens with captives in their cages, and, when asked, a bare next chapter to drop into.</summary>
+/// <summary>The real pens, and, when asked, a bare next chapter to drop into.</summary>
 internal sealed class PensRig
 {
-    /// <summary>A plain captive: a kinematic body on an agent with health, enough for the scripts.</summary>
-    public static readonly Template Captive = new("Captive", root =>
-    {
-        root.AddComponent<Rigidbody>(r => r.IsKinematic = true);
-        root.AddComponent<NavAgent>(a => (a.Radius, a.Height) = (0.3f, 1.7f));
-        root.AddComponent<NPCHealth>(h => (h.healthCur, h.healthMax) = (50f, 50f));
-        root.AddComponent<HumanAi>();
-    });
-
     public PensRig(bool withNextChapter = true)
     {
-        var scenes = SceneCatalog.All().Where(s => s.BuildIndex != PensScene.Index).ToList();
-        scenes.Add(new PensScene(SceneCatalog.LoadLevel(PensScene.LevelPath), Captive));
+        var scenes = SceneCatalog.All().ToList();
         if (withNextChapter)
         {
             scenes.Add(new NextChapter());
@@ -56,7 +46,8 @@ internal sealed class PensRig
     public bool TrapdoorOpen => World.Find(PensScene.PlayerCage)?.GetComponent<Engine.Animation.Animator>()?.IsTriggerSet(Cage.OpenTrapdoorTrigger) == true ||
                                 World.Find(PensScene.PlayerCage)?.GetComponent<Engine.Animation.Animator>()?.CurrentStateName == "Trapdoor open";
 
-    public bool AnyPigHostile => World.FindObjectsOfType<NPC>().Exists(n => !n.IsPassive);
+    /// <summary>Whether any enemy with a tree (humans have none) has been let loose.</summary>
+    public bool AnyPigHostile => World.FindObjectsOfType<NPC>().Exists(n => n.behaviourTree is not null && !n.IsPassive);
 
     public PlayerHealth Health => GamePlayer.instance!.playerHealth!;
 

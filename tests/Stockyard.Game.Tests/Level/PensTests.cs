@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stockyard.Content.Scenes.Chapters;
+using Stockyard.Content.Templates;
 using Stockyard.Engine.Core;
 using Stockyard.Game.Ai;
 using Stockyard.Game.Core;
@@ -84,7 +85,7 @@ public class PensTests
         }
 
         var script = world.CreateObject("Script").AddComponent<PensScripting>(p =>
-            (p.humanPrefab, p.playerCage) = (PensRig.Captive, playerCage >= 0 ? list[playerCage] : null));
+            (p.humanPrefab, p.playerCage) = (HumanTemplate.Template, playerCage >= 0 ? list[playerCage] : null));
         world.StepFrame(1f / 60f);
 
         var humans = world.FindObjectsOfType<HumanAi>().Select(h => (int)MathF.Round(h.Transform.Position.X / 2.2f));
