@@ -154,7 +154,7 @@ public sealed class DesktopHost
                 Recorder?.EndFrame();
                 var workMs = (Stopwatch.GetElapsedTime(frameStart, beforeWait) + Stopwatch.GetElapsedTime(afterWait)).TotalMilliseconds;
                 stats.Add(workMs, Raylib.GetFrameTime());
-                trace?.Record(world, workMs);
+                trace?.Record(world, workMs, renderer.DrawCalls + uiDrawCalls);
                 frames++;
                 if (last)
                 {

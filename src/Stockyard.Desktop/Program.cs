@@ -193,7 +193,7 @@ public static class Program
         }
 
         var startScene = options.Scene ??
-                         (options.LevelFile is not null ? SceneCatalog.MovementTestIndex : SceneCatalog.Game().Count > 0 ? SceneCatalog.Game()[0].BuildIndex : scenes[0].BuildIndex);
+                         (options.LevelFile is not null ? SceneCatalog.LevelFileIndex : SceneCatalog.Game().Count > 0 ? SceneCatalog.Game()[0].BuildIndex : scenes[0].BuildIndex);
         if (!scenes.Any(s => s.BuildIndex == startScene))
         {
             var known = string.Join(", ", scenes.Select(s => s.BuildIndex.ToString(CultureInfo.InvariantCulture)));

@@ -69,6 +69,7 @@ public static class GameSounds
     public const string DioramaLaugh = "diorama_laugh";
     public const string TrapdoorBang = "trapdoor_bang";
     public const string TrapdoorChains = "trapdoor_chains";
+    public const string TrapdoorDrop = "trapdoor_drop";
 
     /// <summary>The combat music's three pieces, the longest clips to make.</summary>
     public static readonly string[] Music = [CombatMusicIntro, CombatMusicLoop, CombatMusicOutro];
@@ -96,5 +97,6 @@ public static class GameSounds
         SawSounds.Register(library);
         ProjectileSounds.Register(library);
         ChapterSounds.Register(library);
+        LevelSounds.Register(library);
     }
 }

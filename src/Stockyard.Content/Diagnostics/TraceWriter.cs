@@ -53,9 +53,10 @@ public sealed class TraceWriter : IDisposable
 
     /// <summary>
     /// Records the frame that just finished (call after each frame); <paramref name="frameMs"/> is the
-    /// frame's work in milliseconds, before any wait for the frame rate, when the host measured it.
+    /// frame's work in milliseconds, before any wait for the frame rate, when the host measured it;
+    /// <paramref name="drawCalls"/> the calls the window drew it with.
     /// </summary>
-    public void Record(World world, double? frameMs = null)
+    public void Record(World world, double? frameMs = null, int? drawCalls = null)
     {
         if (frames++ % every != 0)
         {
@@ -71,6 +72,11 @@ public sealed class TraceWriter : IDisposable
         if (frameMs is { } ms)
         {
             json.WriteNumber("frameMs", Math.Round(ms, 3));
+        }
+
+        if (drawCalls is { } calls)
+        {
+            json.WriteNumber("drawCalls", calls);
         }
 
         // a player spawned by this frame's load has not had its first frame: it is not in play yet

@@ -75,6 +75,17 @@ public sealed class PropBuilder
         return this;
     }
 
+    /// <summary>A flat, one-sided polygon through <paramref name="corners"/> (convex, in order round its edge), facing along <paramref name="outward"/>.</summary>
+    public PropBuilder Flat(ReadOnlySpan<Vector3> corners, PropColor color, Vector3 outward)
+    {
+        for (var i = 1; i + 1 < corners.Length; i++)
+        {
+            Triangle(corners[0], corners[i], corners[i + 1], color, outward);
+        }
+
+        return this;
+    }
+
     public Mesh Build(string name) => new(name, [.. vertices], [.. normals], [.. uvs], [.. indices]);
 
     /// <summary>A flat quad through its corners in order around its edge.</summary>

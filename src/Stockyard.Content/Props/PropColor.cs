@@ -23,4 +23,9 @@ public enum PropColor
     Yellow,
     Paper,
     Grime,
+    Meat,
+    Fat,
+    DriedBlood,
+    Straw,
+    Paint,
 }

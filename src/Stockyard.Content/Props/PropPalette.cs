@@ -33,6 +33,11 @@ public static class PropPalette
         new(0.85f, 0.7f, 0.12f),    // yellow
         new(0.78f, 0.74f, 0.62f),   // paper
         new(0.2f, 0.18f, 0.15f),    // grime
+        new(0.62f, 0.22f, 0.2f),    // meat
+        new(0.85f, 0.74f, 0.62f),   // fat
+        new(0.2f, 0.02f, 0.02f),    // dried blood
+        new(0.62f, 0.52f, 0.27f),   // straw
+        new(0.22f, 0.3f, 0.26f),    // paint (the pens' green)
     ];
 
     private static readonly Lazy<Texture> Palette = new(Build);

@@ -2,6 +2,7 @@ using Stockyard.Content.Assets;
 using Stockyard.Content.Items;
 using Stockyard.Content.Levels;
 using Stockyard.Content.Props;
+using Stockyard.Content.Scenes.Chapters;
 using Stockyard.Content.Scenes.Gallery;
 using Stockyard.Content.Scenes.Menus;
 using Stockyard.Content.Scenes.Proving;
@@ -21,17 +22,21 @@ public static class SceneCatalog
         new MainMenuScene(),
         new PreGameScene(),
 
-        // the movement proving ground stands in for the first chapter until the chapters exist
-        new DataLevelScene(MovementTestIndex, LoadLevel("levels/movement-test.json")),
+        new PensScene(LoadLevel(PensScene.LevelPath), HumanTemplate.Template),
     ];
 
-    public const int MovementTestIndex = SceneIndices.FirstLevel;
+    /// <summary>The movement proving ground: ramps, steps, ledges, water and a ladder.</summary>
+    public const int MovementTestIndex = 107;
+
+    /// <summary>Where a level from a file plays (<c>--level FILE</c>): the first level's place.</summary>
+    public const int LevelFileIndex = SceneIndices.FirstLevel;
 
     /// <summary>The build index of every scene in <see cref="All"/>, for checking exits before the scenes are made.</summary>
     public static IReadOnlyList<int> BuildIndices { get; } =
         [
-            LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, MovementTestIndex, GalleryScene.Index, InteractionTestIndex,
+            LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, PensScene.Index, GalleryScene.Index, InteractionTestIndex,
             NavProvingGroundScene.Index, EnemyProvingGroundScene.Index, HazardProvingGroundScene.Index, ShootingRangeScene.Index, ChapterPiecesScene.Index,
+            MovementTestIndex,
         ];
 
     public static bool HasScene(int buildIndex) => BuildIndices.Contains(buildIndex);
@@ -48,6 +53,7 @@ public static class SceneCatalog
             new HazardProvingGroundScene(LoadLevel("levels/hazard-proving-ground.json")),
             new ShootingRangeScene(LoadLevel("levels/shooting-range.json")),
             new ChapterPiecesScene(LoadLevel("levels/chapter-pieces.json")),
+            new DataLevelScene(MovementTestIndex, LoadLevel("levels/movement-test.json")),
         ];
 
     /// <summary>The interaction proving ground: every item, a lever and its door, a shelf behind glass, a ledge for throwing.</summary>
@@ -57,7 +63,7 @@ public static class SceneCatalog
 
     /// <summary>Every scene, with a level from a file taking the first level's place (<c>--level FILE</c>).</summary>
     public static IReadOnlyList<SceneDefinition> WithLevel(LevelFile level) =>
-        [.. All().Where(s => s.BuildIndex != MovementTestIndex), new DataLevelScene(MovementTestIndex, level)];
+        [.. All().Where(s => s.BuildIndex != LevelFileIndex), new DataLevelScene(LevelFileIndex, level)];
 
     /// <summary>Reads a level file for <c>--level</c>; the exception's message names the file, the path and the problem.</summary>
     public static LevelFile LoadLevelFile(string path) => LevelFile.Load(path, TemplateLibrary.Exists, HasScene, JunkKinds.Exists);

@@ -1,3 +1,4 @@
+using Stockyard.Content.Kit;
 using Stockyard.Engine.Core;
 
 namespace Stockyard.Content.Templates;
@@ -5,7 +6,7 @@ namespace Stockyard.Content.Templates;
 /// <summary>Templates that data levels may place by name.</summary>
 public static class TemplateLibrary
 {
-    private static readonly Dictionary<string, Template> Named = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Template> Named = WithKit(new(StringComparer.Ordinal)
     {
         [PlayerTemplate.Template.Name] = PlayerTemplate.Template,
         [WarningLightTemplate.Template.Name] = WarningLightTemplate.Template,
@@ -13,7 +14,17 @@ public static class TemplateLibrary
         [ElevatorTemplate.Template.Name] = ElevatorTemplate.Template,
         [HoopTemplate.Template.Name] = HoopTemplate.Template,
         [DioramaTemplate.Template.Name] = DioramaTemplate.Template,
-    };
+    });
+
+    private static Dictionary<string, Template> WithKit(Dictionary<string, Template> named)
+    {
+        foreach (var piece in KitTemplates.All)
+        {
+            named.Add(piece.Name, piece);
+        }
+
+        return named;
+    }
 
     public static Template? Find(string name) => Named.GetValueOrDefault(name);
 

@@ -32,7 +32,7 @@ public class MenuWindowTests
             Assert.True(game.WaitForLine("Scene 1 (Main menu) loaded", Patience), game.Output);
             XSession.Click(window, 320, 207);
             Assert.True(game.WaitForLine("Scene 2 (Pre-game) loaded", Patience), game.Output);
-            Assert.True(game.WaitForLine("Scene 3 (Movement test) loaded", Patience), game.Output);
+            Assert.True(game.WaitForLine("Scene 3 (The pens) loaded", Patience), game.Output);
 
             XSession.Tap("Escape");
             Assert.True(game.WaitForLine("Time scale 0", Patience), game.Output);

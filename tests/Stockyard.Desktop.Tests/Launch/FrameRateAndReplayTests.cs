@@ -20,8 +20,8 @@ public sealed class FrameRateAndReplayTests : IDisposable
     public void The_same_script_at_30_and_144_frames_a_second_ends_in_the_same_place()
     {
         var script = File(("walk.txt", Walk));
-        var slow = Run("--headless", "--scene", "3", "--fps", "30", "--frames", "180", "--input", script, "--trace", Path.Combine(folder, "30.jsonl"));
-        var fast = Run("--headless", "--scene", "3", "--fps", "144", "--frames", "864", "--input", script, "--trace", Path.Combine(folder, "144.jsonl"));
+        var slow = Run("--headless", "--scene", "107", "--fps", "30", "--frames", "180", "--input", script, "--trace", Path.Combine(folder, "30.jsonl"));
+        var fast = Run("--headless", "--scene", "107", "--fps", "144", "--frames", "864", "--input", script, "--trace", Path.Combine(folder, "144.jsonl"));
 
         // both ran six seconds of game time
         Assert.Equal((180, 864), (slow.Count, fast.Count));
@@ -36,16 +36,16 @@ public sealed class FrameRateAndReplayTests : IDisposable
     {
         var script = File(("walk.txt", Walk));
         var recording = Path.Combine(folder, "recording.txt");
-        var played = Run("--headless", "--scene", "3", "--fps", "30", "--frames", "200", "--input", script,
+        var played = Run("--headless", "--scene", "107", "--fps", "30", "--frames", "200", "--input", script,
             "--record", recording, "--trace", Path.Combine(folder, "played.jsonl"));
 
         // no --fps: the recording's own frame times, and as many frames as it holds
-        var replayed = Run("--headless", "--scene", "3", "--input", recording, "--trace", Path.Combine(folder, "replayed.jsonl"));
+        var replayed = Run("--headless", "--scene", "107", "--input", recording, "--trace", Path.Combine(folder, "replayed.jsonl"));
         Assert.Equal(played.Select(TraceLines.State), replayed.Select(TraceLines.State));
         Assert.Contains("0.033333335 frame 0.033333335", System.IO.File.ReadAllText(recording), StringComparison.Ordinal);
 
         // at another rate the recording plays by its times, as a script written by hand does
-        var faster = Run("--headless", "--scene", "3", "--fps", "60", "--frames", "400", "--input", recording, "--trace", Path.Combine(folder, "faster.jsonl"));
+        var faster = Run("--headless", "--scene", "107", "--fps", "60", "--frames", "400", "--input", recording, "--trace", Path.Combine(folder, "faster.jsonl"));
         var (a, b) = (TraceLines.Position(played[^1]), TraceLines.Position(faster[^1]));
         Assert.True(MathF.Sqrt(a.Zip(b, (x, y) => (x - y) * (x - y)).Sum()) < 0.1f, $"[{string.Join(", ", a)}] against [{string.Join(", ", b)}]");
     }

@@ -33,7 +33,7 @@ public class HeadlessTouchTests
         File.WriteAllText(input, script.ToString());
         try
         {
-            var (code, _, errors) = GameProcess.Run(true, "--headless", "--touch", "--scene", "3", "--input", input, "--trace", tracePath);
+            var (code, _, errors) = GameProcess.Run(true, "--headless", "--touch", "--scene", "107", "--input", input, "--trace", tracePath);
             Assert.True(code == 0, errors);
             var trace = new TraceFile(tracePath);
             trace.Read();

@@ -20,11 +20,12 @@ internal static class TraceLines
         return end < 0 ? [] : [.. text[..end].Split('\n')];
     }
 
-    /// <summary>A frame's state without what differs between a window and a headless run (the work time, the log lines).</summary>
+    /// <summary>A frame's state without what differs between a window and a headless run (the work time, the draw calls, the log lines).</summary>
     public static string State(string line)
     {
         var node = JsonNode.Parse(line)!.AsObject();
         node.Remove("frameMs");
+        node.Remove("drawCalls");
         node.Remove("log");
         return node.ToJsonString();
     }

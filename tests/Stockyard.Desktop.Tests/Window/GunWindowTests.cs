@@ -16,8 +16,8 @@ public sealed class GunWindowTests : IDisposable
     {
         Assert.True(WindowFactAttribute.FindProblem() is null, $"window tests need a display: {WindowFactAttribute.FindProblem()}");
         var trace = Path.Combine(folder, "trace.jsonl");
-        using var game = GameProcess.Start(false, "--verbose", "--windowed", "--size", "640x360", "--scene", "3", "--frames", "100000", "--trace", trace);
-        Assert.True(game.WaitForLine("Scene 3 (Movement test) loaded", Patience), game.Output + game.Errors);
+        using var game = GameProcess.Start(false, "--verbose", "--windowed", "--size", "640x360", "--scene", "107", "--frames", "100000", "--trace", trace);
+        Assert.True(game.WaitForLine("Scene 107 (Movement test) loaded", Patience), game.Output + game.Errors);
         var window = XSession.FindWindow("Stockyard");
         XSession.XDoTool("windowfocus", "--sync", window);
 

@@ -20,8 +20,8 @@ public class InventoryWindowTests
         var shot = Path.Combine(Path.GetTempPath(), $"stockyard-inventory-window-{Environment.ProcessId}.png");
         try
         {
-            using var game = GameProcess.Start(false, "--verbose", "--windowed", "--size", "1280x720", "--scene", "3", "--trace", path, "--frames", "100000", "--screenshot", shot);
-            Assert.True(game.WaitForLine("Scene 3 (Movement test) loaded", Patience), game.Output + game.Errors);
+            using var game = GameProcess.Start(false, "--verbose", "--windowed", "--size", "1280x720", "--scene", "107", "--trace", path, "--frames", "100000", "--screenshot", shot);
+            Assert.True(game.WaitForLine("Scene 107 (Movement test) loaded", Patience), game.Output + game.Errors);
             var window = XSession.FindWindow("Stockyard");
             XSession.XDoTool("windowfocus", "--sync", window);
 

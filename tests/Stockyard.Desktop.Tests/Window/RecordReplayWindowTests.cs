@@ -18,10 +18,10 @@ public sealed class RecordReplayWindowTests : IDisposable
         var recording = Path.Combine(folder, "session.txt");
         var played = Path.Combine(folder, "window.jsonl");
         var replayed = Path.Combine(folder, "headless.jsonl");
-        using (var game = GameProcess.Start(false, "--verbose", "--windowed", "--size", "320x180", "--scene", "3", "--frames", "100000",
+        using (var game = GameProcess.Start(false, "--verbose", "--windowed", "--size", "320x180", "--scene", "107", "--frames", "100000",
                    "--record", recording, "--trace", played))
         {
-            Assert.True(game.WaitForLine("Scene 3 (Movement test) loaded", Patience), game.Output + game.Errors);
+            Assert.True(game.WaitForLine("Scene 107 (Movement test) loaded", Patience), game.Output + game.Errors);
             var window = XSession.FindWindow("Stockyard");
             XSession.XDoTool("windowfocus", "--sync", window);
 
@@ -36,7 +36,7 @@ public sealed class RecordReplayWindowTests : IDisposable
             Assert.Equal(0, game.WaitForExit(Patience));
         }
 
-        var (code, _, errors) = GameProcess.Run(true, "--headless", "--scene", "3", "--input", recording, "--trace", replayed);
+        var (code, _, errors) = GameProcess.Run(true, "--headless", "--scene", "107", "--input", recording, "--trace", replayed);
         Assert.True(code == 0, errors);
         var inWindow = TraceLines.Lines(played);
         var headless = TraceLines.Lines(replayed);

@@ -23,8 +23,8 @@ public class TouchStickWindowTests
         var path = Path.Combine(Path.GetTempPath(), $"stockyard-stick-window-{Environment.ProcessId}.jsonl");
         try
         {
-            using var game = GameProcess.Start(false, "--verbose", "--windowed", "--size", "1280x720", "--scene", "3", "--touch", "--trace", path, "--frames", "100000");
-            Assert.True(game.WaitForLine("Scene 3 (Movement test) loaded", Patience), game.Output + game.Errors);
+            using var game = GameProcess.Start(false, "--verbose", "--windowed", "--size", "1280x720", "--scene", "107", "--touch", "--trace", path, "--frames", "100000");
+            Assert.True(game.WaitForLine("Scene 107 (Movement test) loaded", Patience), game.Output + game.Errors);
             var window = XSession.FindWindow("Stockyard");
             XSession.XDoTool("windowfocus", "--sync", window);
             var trace = new TraceFile(path);

@@ -148,8 +148,8 @@ public class WindowTests
         var log = Path.ChangeExtension(path, ".log");
         try
         {
-            using var game = GameProcess.Start(false, "--windowed", "--size", "640x360", "--scene", "3", "--screenshot", path, "--log", log);
-            Assert.True(TraceLines.WaitForText(log, "Scene 3 (Movement test) loaded", game, Patience), game.Errors);
+            using var game = GameProcess.Start(false, "--windowed", "--size", "640x360", "--scene", "107", "--screenshot", path, "--log", log);
+            Assert.True(TraceLines.WaitForText(log, "Scene 107 (Movement test) loaded", game, Patience), game.Errors);
             var window = XDoTool("search", "--sync", "--name", "^Stockyard$").Split('\n')[0].Trim();
             XDoTool("windowfocus", "--sync", window);
             // pressed and let go within one frame, as a window key is by a quick finger
@@ -166,7 +166,7 @@ public class WindowTests
                 Assert.StartsWith("Audio: no sound device found", line, StringComparison.Ordinal);
             }
 
-            Assert.Contains("info: Scene 3 (Movement test) loaded", File.ReadAllText(log), StringComparison.Ordinal);
+            Assert.Contains("info: Scene 107 (Movement test) loaded", File.ReadAllText(log), StringComparison.Ordinal);
             var shot = Screenshot.Load(path);
             var figures = shot.Region(14, 12, 200, 30);
             var below = shot.Region(14, 60, 200, 78);

@@ -83,7 +83,7 @@ public class LevelFileTests
                 { "position": [10000, 10000, -10000], "size": [1, 1, 1] } ] }
             """, "edge.json");
         var host = new HeadlessHost(SceneCatalog.WithLevel(level), new HeadlessHostOptions { Configure = GameSetup.Configure });
-        Assert.True(host.Start(SceneCatalog.MovementTestIndex));
+        Assert.True(host.Start(SceneCatalog.LevelFileIndex));
         host.RunFor(0.5f);
         Assert.DoesNotContain(host.World.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.True(Stockyard.Game.Player.Player.instance!.playerMovement!.isGrounded);

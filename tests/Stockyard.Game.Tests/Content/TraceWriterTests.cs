@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Stockyard.Content.Diagnostics;
+using Stockyard.Content.Scenes;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Input;
 using Stockyard.Game.Tests.Player;
@@ -27,7 +28,7 @@ public class TraceWriterTests
             Assert.Equal(3, lines.Length);
             using var doc = JsonDocument.Parse(lines[^1]);
             var root = doc.RootElement;
-            Assert.Equal(3, root.GetProperty("scene").GetInt32());
+            Assert.Equal(SceneCatalog.MovementTestIndex, root.GetProperty("scene").GetInt32());
             var player = root.GetProperty("player");
             Assert.Equal("Walk", player.GetProperty("moveState").GetString());
             Assert.Equal("Play", player.GetProperty("inputState").GetString());

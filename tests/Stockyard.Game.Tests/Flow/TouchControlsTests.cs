@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stockyard.Content.Scenes;
 using Stockyard.Engine.Input;
 using Stockyard.Engine.Ui;
 using Stockyard.Game.Core;
@@ -11,7 +12,7 @@ public class TouchControlsTests
     [Fact]
     public void On_screen_buttons_pressed_with_the_mouse_open_the_inventory_and_pause()
     {
-        var rig = new FlowRig(3, touch: true);
+        var rig = new FlowRig(SceneCatalog.MovementTestIndex, touch: true);
         rig.Host.Step(2);
         var controls = TouchControls.Instance!.controls!;
 
@@ -30,7 +31,7 @@ public class TouchControlsTests
     [Fact]
     public void Dragging_the_stick_moves_the_player_and_without_touch_the_set_takes_no_pointer()
     {
-        var rig = new FlowRig(3, touch: true);
+        var rig = new FlowRig(SceneCatalog.MovementTestIndex, touch: true);
         rig.Host.Step(2);
         var stick = rig.World.FindObjectOfType<TouchStick>()!;
         var canvas = stick.GetComponent<RectTransform>()!.Canvas!;
@@ -47,7 +48,7 @@ public class TouchControlsTests
         rig.Host.Step(2);
         Assert.Equal(Vector2.Zero, rig.Player.playerInput.moveInput);
 
-        var plain = new FlowRig(3);
+        var plain = new FlowRig(SceneCatalog.MovementTestIndex);
         plain.Host.Step(2);
         plain.Click(Button(plain, KeyCode.Escape));
         Assert.False(plain.Pause.isPause);
@@ -68,7 +69,7 @@ public class TouchControlsTests
     [InlineData(225f, 0.5f)]
     public void The_stick_steers_where_it_points_at_the_speed_of_its_push(float angle, float push)
     {
-        var rig = new FlowRig(3, touch: true);
+        var rig = new FlowRig(SceneCatalog.MovementTestIndex, touch: true);
         rig.Host.Step(2);
         var stick = rig.World.FindObjectOfType<TouchStick>()!;
         var rect = stick.GetComponent<RectTransform>()!;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stockyard.Content.Scenes;
 using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
 using Stockyard.Game.Core;
@@ -82,7 +83,7 @@ public class CaptionTests
 
     private static (FlowRig Rig, CaptionBoard Board, Transform View) Start()
     {
-        var rig = new FlowRig(3);
+        var rig = new FlowRig(SceneCatalog.MovementTestIndex);
         rig.Host.Step(2);
         return (rig, CaptionBoard.Instance!, rig.World.FindWithTag(Tags.MainCamera)!.Transform);
     }

@@ -1,4 +1,5 @@
 using Stockyard.Content.Hud;
+using Stockyard.Content.Scenes;
 using Stockyard.Engine.Input;
 using Stockyard.Engine.Ui;
 using Stockyard.Game.Combat;
@@ -27,7 +28,7 @@ public class DeathPanelTests
     [InlineData(Way.Touch)]
     public void Death_shows_the_panel_and_retry_starts_the_level_again_from_its_checkpoint(Way way)
     {
-        var rig = new FlowRig(3, touch: way == Way.Touch);
+        var rig = new FlowRig(SceneCatalog.MovementTestIndex, touch: way == Way.Touch);
         var checkpoint = CheckpointManager.Instance!.levelCheckpoints.OrderBy(c => c.checkpointIndex).First();
         CheckpointManager.Instance.SetCheckpoint(checkpoint);
         rig.Tap(KeyCode.Tab);
@@ -50,7 +51,7 @@ public class DeathPanelTests
         Assert.Same(retry, UiSystem.GetOrCreate(rig.World).Selected);
         Press(rig, retry, way);
 
-        Assert.True(rig.WaitForScene(3, 2f));
+        Assert.True(rig.WaitForScene(SceneCatalog.MovementTestIndex, 2f));
         rig.Host.Step(2);
         Assert.NotSame(firstPlayer, rig.Player);
         Assert.True(rig.Player.playerHealth!.isAlive);
@@ -69,7 +70,7 @@ public class DeathPanelTests
     [InlineData(Way.Enter)]
     public void Home_on_the_panel_goes_to_the_main_menu(Way way)
     {
-        var rig = new FlowRig(3);
+        var rig = new FlowRig(SceneCatalog.MovementTestIndex);
         Kill(rig);
         var home = rig.Find<Button>(HudLayout.HomeButton);
         if (way == Way.Enter)
@@ -85,11 +86,11 @@ public class DeathPanelTests
     [Fact]
     public void The_panel_buttons_do_nothing_while_the_player_lives()
     {
-        var rig = new FlowRig(3);
+        var rig = new FlowRig(SceneCatalog.MovementTestIndex);
         DeathOverlay.Instance!.ResetGame();
         DeathOverlay.Instance.ResetHome();
         rig.Host.Step(3);
-        Assert.Equal(3, rig.Scene);
+        Assert.Equal(SceneCatalog.MovementTestIndex, rig.Scene);
         Assert.False(rig.World.Scenes.IsLoadPending);
         Assert.False(DeathOverlay.Instance.DeathPlane!.ActiveSelf);
     }

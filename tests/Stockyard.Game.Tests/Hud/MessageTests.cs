@@ -1,3 +1,4 @@
+using Stockyard.Content.Scenes;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Ui;
 using Stockyard.Game.Combat;
@@ -12,7 +13,7 @@ public class MessageTests
     [Fact]
     public void The_start_message_holds_five_seconds_then_fades_over_two_and_repeating_it_restarts_the_hold()
     {
-        var rig = new FlowRig(3);
+        var rig = new FlowRig(SceneCatalog.MovementTestIndex);
         var message = GameMessage.Instance!;
         var text = message.gameText!;
         message.DisplayMessage(GameMessage.StartMessage, 5f, true, false);
@@ -32,7 +33,7 @@ public class MessageTests
     [Fact]
     public void A_locked_message_refuses_others_until_its_fade_begins_and_minus_one_holds_for_good()
     {
-        var rig = new FlowRig(3);
+        var rig = new FlowRig(SceneCatalog.MovementTestIndex);
         var message = GameMessage.Instance!;
         message.DisplayMessage("Locked", 1f, false, true);
         message.DisplayMessage("Other", 1f, false, false);
@@ -53,7 +54,7 @@ public class MessageTests
     [Fact]
     public void The_damage_number_shows_the_amount_or_immune_holds_three_seconds_and_the_bar_five()
     {
-        var host = new FlowRig(3).Host;
+        var host = new FlowRig(SceneCatalog.MovementTestIndex).Host;
         var obj = host.World.CreateObject("Damage number");
         var text = obj.AddComponent<Text>();
         var counter = obj.AddComponent<DamageCounter>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stockyard.Content.Items;
+using Stockyard.Content.Scenes;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Input;
 using Stockyard.Engine.Ui;
@@ -14,7 +15,7 @@ internal sealed class InventoryScreenRig
 {
     public InventoryScreenRig(bool touch = false)
     {
-        Flow = new FlowRig(3, touch);
+        Flow = new FlowRig(SceneCatalog.MovementTestIndex, touch);
         Flow.Host.Step(2);
     }
 

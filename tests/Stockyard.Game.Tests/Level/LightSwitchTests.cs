@@ -54,7 +54,7 @@ public class LightSwitchTests
             }
             """, "lights.json", TemplateLibrary.Exists);
         var host = new HeadlessHost(SceneCatalog.WithLevel(level), new HeadlessHostOptions { Configure = GameSetup.Configure });
-        Assert.True(host.Start(SceneCatalog.MovementTestIndex));
+        Assert.True(host.Start(SceneCatalog.LevelFileIndex));
         host.RunFor(0.2f);
 
         var beacon = host.World.Find("Beacon")!.GetComponent<WarningLight>()!;

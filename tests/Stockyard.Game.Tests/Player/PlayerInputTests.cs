@@ -68,7 +68,7 @@ public class PlayerInputTests
             """, "kill.json");
         var host = new Stockyard.Engine.Hosting.HeadlessHost(Stockyard.Content.Scenes.SceneCatalog.WithLevel(level),
             new Stockyard.Engine.Hosting.HeadlessHostOptions { Configure = Stockyard.Content.GameSetup.Configure });
-        host.Start(Stockyard.Content.Scenes.SceneCatalog.MovementTestIndex);
+        host.Start(Stockyard.Content.Scenes.SceneCatalog.LevelFileIndex);
         host.RunFor(0.3f);
         host.Manual.Hold(KeyCode.W);
         Assert.True(host.RunUntil(() => Stockyard.Game.Player.Player.instance!.playerMovement!.IsMoveState(MoveType.Dead), 3f));

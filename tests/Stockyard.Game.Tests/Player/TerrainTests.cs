@@ -54,12 +54,12 @@ public class TerrainTests
         Assert.True(rig.RunUntil(() => CheckpointManager.Instance!.curCheckpointIndex == 1, 3f));
         Assert.Equal(70f, PlayerManager.instance!.saveData!.curHealth);
 
-        // the exit of the test level leads back to its own start: a new run
+        // the exit of the test level leads back to its own start, carrying what the player had
         rig.Teleport(new Vector3(0f, 0.05f, 62f));
         Assert.True(rig.RunUntil(() => rig.World.Scenes.LoadCount == 2, 4f));
         rig.Host.Step();
         Assert.Equal(-1, CheckpointManager.Instance!.curCheckpointIndex);
-        Assert.Equal(100f, rig.Health);
+        Assert.Equal(70f, rig.Health);
         Assert.True(Vector3.Distance(Vector3.Zero, rig.Position) < 0.1f, $"at {rig.Position}");
     }
 }

@@ -48,7 +48,7 @@ public sealed class GalleryScene : SceneDefinition
         Static(scene, "Ceiling", MeshFactory.Box(new Vector3(8f, 0.2f, 50f), 0.5f), concrete, new Vector3(0f, 4.1f, 20f));
         Static(scene, "Left wall", MeshFactory.Box(new Vector3(0.3f, 4f, 50f), 0.5f), concrete, new Vector3(-4f, 2f, 20f));
         Static(scene, "Right wall", MeshFactory.Box(new Vector3(0.3f, 4f, 50f), 0.5f), concrete, new Vector3(4f, 2f, 20f));
-        Static(scene, "Far wall", MeshFactory.Box(new Vector3(8f, 4f, 0.3f), 0.5f), concrete, new Vector3(0f, 2f, 44f));
+        Static(scene, "Far wall", MeshFactory.Box(new Vector3(7.7f, 4f, 0.3f), 0.5f), concrete, new Vector3(0f, 2f, 44f));
         Static(scene, "Stain", MeshFactory.Plane(1.5f, 1.5f, 1f), blood, new Vector3(-0.6f, 0.01f, 3.5f));
 
         Shape(scene, "Crate", MeshFactory.Box(Vector3.One, 1f), rust, new Vector3(-2f, 0.5f, 4f), Vector3.Zero);

@@ -1,0 +1,319 @@
+using System.Numerics;
+using Stockyard.Engine.Core;
+using Stockyard.Engine.Hosting;
+using Stockyard.Engine.Input;
+using Stockyard.Engine.Navigation;
+using Stockyard.Game.Core;
+using Stockyard.Game.Player;
+
+using EngineInput = Stockyard.Engine.Input.InputState;
+using GamePlayer = Stockyard.Game.Player.Player;
+
+namespace Stockyard.Game.Tests.Level.Routes;
+
+/// <summary>
+/// Plays a level as a player would, through its input: turns the view with the mouse, walks with W along the
+/// walkable surface's path through named places, looks at named levers and items and presses E. The player
+/// cannot be hurt (the route is about the way, not the fight); enemies stay live. Watches record the chapter's
+/// events in the order they happen.
+/// </summary>
+internal sealed class RouteRunner : IInputSource
+{
+    /// <summary>Close enough to a place to count as there.</summary>
+    public const float Arrive = 0.45f;
+
+    /// <summary>How near a lever or item the runner walks before it looks at it.</summary>
+    public const float UseDistance = 1.2f;
+
+    private const float TurnGain = 0.5f;
+    private const float WalkCone = 35f;
+    private const float AimTolerance = 2f;
+    private const float Replan = 1f;
+    private const float StuckSeconds = 0.5f;
+    private const float BackOffSeconds = 0.35f;
+
+    private readonly HeadlessHost host;
+    private readonly Queue<RouteStep> steps = new();
+    private readonly List<(string Name, Func<bool> Happened)> watches = [];
+    private readonly NavPath path = new();
+    private RouteStep? step;
+    private float stepTime;
+    private float sinceReplan = Replan;
+    private int corner;
+    private bool pressE;
+    private Vector3 lastFeet;
+    private float stuck;
+    private float backOff;
+    private int backOffs;
+    private int stepLoads;
+
+    public RouteRunner(HeadlessHost host)
+    {
+        this.host = host;
+        host.World.Input.AddSource(this);
+    }
+
+    public World World => host.World;
+
+    public List<(string Name, float Time)> Events { get; } = [];
+
+    /// <summary>What the runner is doing and where the player stands, for failure messages.</summary>
+    public string Doing => GamePlayer.instance is { playerMovement: { } m, playerLook: { } look } player
+        ? $"{step?.ToString() ?? "nothing"}, at {m.Transform.Position} facing {m.Transform.EulerAngles.Y:0} looking {look.xRotation:0} down, " +
+          $"aiming at '{player.playerInteract?.targetInteractable?.SceneObject.Name ?? "nothing"}'"
+        : step?.ToString() ?? "nothing";
+
+    public RouteRunner Walk(string place)
+    {
+        steps.Enqueue(new RouteStep(RouteStepKind.Walk, place));
+        return this;
+    }
+
+    public RouteRunner Use(string name)
+    {
+        steps.Enqueue(new RouteStep(RouteStepKind.Use, name));
+        return this;
+    }
+
+    public RouteRunner Wait(float seconds)
+    {
+        steps.Enqueue(new RouteStep(RouteStepKind.Wait, string.Empty, seconds));
+        return this;
+    }
+
+    public RouteRunner WaitFor(string what, Func<bool> until)
+    {
+        steps.Enqueue(new RouteStep(RouteStepKind.Until, what, Until: until));
+        return this;
+    }
+
+    /// <summary>Records <paramref name="name"/> the first frame <paramref name="happened"/> holds.</summary>
+    public RouteRunner Watch(string name, Func<bool> happened)
+    {
+        watches.Add((name, happened));
+        return this;
+    }
+
+    /// <summary>Steps frames until every leg is done; false when the time runs out first.</summary>
+    public bool Run(float maxSeconds)
+    {
+        var frames = (int)MathF.Ceiling(maxSeconds / host.FrameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            if (GamePlayer.instance?.playerHealth is { } health)
+            {
+                health.isInvulnerable = true;
+            }
+
+            host.Step();
+            CheckWatches();
+            if (step is null && steps.Count == 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public string[] EventNames => [.. Events.Select(e => e.Name)];
+
+    public void Poll(InputFeed feed, float runTime)
+    {
+        if (pressE)
+        {
+            feed.SetKey(KeyCode.E, false);
+            pressE = false;
+            step = null;
+        }
+
+        feed.SetKey(KeyCode.W, false);
+        feed.SetKey(KeyCode.S, false);
+        feed.SetKey(KeyCode.A, false);
+        feed.SetKey(KeyCode.D, false);
+        if (GamePlayer.instance is not { playerMovement: { } movement, playerLook: { } look } player || World.Scenes.IsLoadPending)
+        {
+            return;
+        }
+
+        if (step is null)
+        {
+            if (!steps.TryDequeue(out step))
+            {
+                return;
+            }
+
+            (stepTime, sinceReplan, corner, stepLoads) = (0f, Replan, 0, World.Scenes.LoadCount);
+        }
+
+        // walking into an exit ends the walk there: the place it led to is in the scene left behind
+        if (step.Kind is RouteStepKind.Walk or RouteStepKind.Use && World.Scenes.LoadCount != stepLoads)
+        {
+            step = null;
+            return;
+        }
+
+        stepTime += host.FrameTime;
+        sinceReplan += host.FrameTime;
+        switch (step.Kind)
+        {
+            case RouteStepKind.Wait:
+                if (stepTime >= step.Seconds)
+                {
+                    step = null;
+                }
+
+                break;
+            case RouteStepKind.Until:
+                if (step.Until!())
+                {
+                    step = null;
+                }
+
+                break;
+            case RouteStepKind.Walk:
+                if (WalkTo(feed, movement, Place(step.Target), Arrive))
+                {
+                    step = null;
+                }
+
+                break;
+            case RouteStepKind.Use:
+                var target = Find(step.Target);
+                if (WalkTo(feed, movement, target.Transform.Position, UseDistance) && Aim(feed, player, look, target.Transform.Position) &&
+                    Targets(player, target))
+                {
+                    feed.SetKey(KeyCode.E, true);
+                    pressE = true;
+                }
+
+                break;
+        }
+    }
+
+    private void CheckWatches()
+    {
+        foreach (var (name, happened) in watches)
+        {
+            if (!Events.Exists(e => e.Name == name) && happened())
+            {
+                Events.Add((name, World.Time.Time));
+            }
+        }
+    }
+
+    private SceneObject Find(string name) =>
+        World.Find(name) ?? throw new InvalidOperationException($"the route names '{name}', and nothing in scene {World.Scenes.ActiveScene.BuildIndex} has that name");
+
+    private Vector3 Place(string name) => Find(name).Transform.Position;
+
+    /// <summary>Turns toward the next corner of the path and walks while facing it; true once within <paramref name="near"/> of the goal.</summary>
+    private bool WalkTo(InputFeed feed, PlayerMovement movement, Vector3 goal, float near)
+    {
+        var feet = movement.Transform.Position;
+        if (Flat(goal - feet).Length() < near)
+        {
+            return true;
+        }
+
+        var surface = NavigationSystem.For(World).Surface;
+        if (surface is null)
+        {
+            return false;
+        }
+
+        if (sinceReplan >= Replan)
+        {
+            // from where the player stands now, so a shove or a slip does not leave it chasing an old corner
+            surface.FindPath(feet, goal, path);
+            (sinceReplan, corner) = (0f, 0);
+        }
+
+        while (corner < path.CornerCount - 1 && Flat(path.Corners[corner] - feet).Length() < Arrive)
+        {
+            corner++;
+        }
+
+        // walked into something the surface does not know (a lever's handle, a crate): back off to one side and plan again
+        if (backOff > 0f)
+        {
+            backOff -= host.FrameTime;
+            feed.SetKey(KeyCode.S, true);
+            feed.SetKey(backOffs % 2 == 0 ? KeyCode.D : KeyCode.A, true);
+            if (backOff <= 0f)
+            {
+                sinceReplan = Replan;
+            }
+
+            return false;
+        }
+
+        var next = path.CornerCount > 0 ? path.Corners[corner] : goal;
+        var error = Turn(feed, movement.Transform.EulerAngles.Y, Heading(next - feet));
+        var walking = MathF.Abs(error) < WalkCone;
+        feed.SetKey(KeyCode.W, walking);
+        stuck = walking && Flat(feet - lastFeet).Length() < 0.2f * host.FrameTime ? stuck + host.FrameTime : 0f;
+        lastFeet = feet;
+        if (stuck > StuckSeconds)
+        {
+            (stuck, backOff) = (0f, BackOffSeconds);
+            backOffs++;
+        }
+
+        return false;
+    }
+
+    /// <summary>Turns the view onto a point; true once it is there.</summary>
+    private static bool Aim(InputFeed feed, GamePlayer player, PlayerLook look, Vector3 point)
+    {
+        var eye = player.playerInteract?.Transform.Position ?? look.Transform.Position;
+        var to = point - eye;
+        var yawError = Turn(feed, player.playerMovement!.Transform.EulerAngles.Y, Heading(to));
+        var pitch = MathF.Atan2(-to.Y, Flat(to).Length()) * 180f / MathF.PI;
+        var pitchError = pitch - look.xRotation;
+        // the look axis runs against the pointer's y, and the player's look turns it round again: down looks down
+        var perPixel = EngineInput.MouseAxisPerPixel * Sensitivity(invertY: true);
+        feed.AddMouseDelta(0f, pitchError * TurnGain / perPixel);
+        return MathF.Abs(yawError) < AimTolerance && MathF.Abs(pitchError) < AimTolerance;
+    }
+
+    private static bool Targets(GamePlayer player, SceneObject target)
+    {
+        for (var t = player.playerInteract?.targetInteractable?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject == target)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Moves the mouse across by part of the way to the wanted heading; returns how far off it is now.</summary>
+    private static float Turn(InputFeed feed, float yaw, float wanted)
+    {
+        var error = DeltaAngle(yaw, wanted);
+        var perPixel = EngineInput.MouseAxisPerPixel * Sensitivity(invertY: false);
+        feed.AddMouseDelta(error * TurnGain / perPixel, 0f);
+        return error;
+    }
+
+    /// <summary>Degrees of turn per unit of the look axis, as the player's look applies the options.</summary>
+    private static float Sensitivity(bool invertY)
+    {
+        var options = Options.Current;
+        var s = options.mouseSensitivity * (options.invertMouseX ? -1f : 1f);
+        return invertY && options.invertMouseY ? -s : s;
+    }
+
+    private static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
+
+    private static float DeltaAngle(float from, float to)
+    {
+        var d = (to - from) % 360f;
+        return d > 180f ? d - 360f : d < -180f ? d + 360f : d;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

@@ -1,0 +1,9 @@
+namespace Stockyard.Game.Tests.Level.Routes;
+
+internal enum RouteStepKind
+{
+    Walk,
+    Use,
+    Wait,
+    Until,
+}
