@@ -24,7 +24,7 @@ internal sealed class ChapterRig
         Host = new HeadlessHost(SceneCatalog.WithLevel(level), new HeadlessHostOptions { Configure = GameSetup.Configure });
         using (buildError is null ? null : Host.ExpectError(buildError))
         {
-            Assert.True(Host.Start(SceneCatalog.MovementTestIndex));
+            Assert.True(Host.Start(SceneCatalog.LevelFileIndex));
         }
 
         Host.RunFor(0.3f);
