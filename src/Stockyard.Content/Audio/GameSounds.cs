@@ -40,6 +40,11 @@ public static class GameSounds
     public const string ImpactBrass = "impact_brass";
     public const string ImpactSoft = "impact_soft";
     public const string ImpactPlastic = "impact_plastic";
+    public const string SentryServo = "sentry_servo";
+    public const string SentryScan = "sentry_scan";
+    public const string SentryAlert = "sentry_alert";
+    public const string SentryDeath = "sentry_death";
+    public const string TurretShot = "turret_shot";
 
     /// <summary>The combat music's three pieces, the longest clips to make.</summary>
     public static readonly string[] Music = [CombatMusicIntro, CombatMusicLoop, CombatMusicOutro];
@@ -63,5 +68,6 @@ public static class GameSounds
         WeaponSounds.Register(library);
         InteractionSounds.Register(library);
         ImpactSounds.Register(library);
+        SentrySounds.Register(library);
     }
 }

@@ -111,6 +111,7 @@ public static class LevelBuilder
         }
 
         LevelInteraction.Build(level, scene, root, junkKinds);
+        LevelSentries.Build(level, scene, root);
         return root;
     }
 

@@ -28,6 +28,7 @@ public sealed class LevelFile
     public List<LevelLever> levers = [];
     public List<LevelDoor> doors = [];
     public List<LevelSpot> spots = [];
+    public List<LevelSentry> sentries = [];
 
     /// <summary>How far from the origin, and how large, anything may be: the physics cannot hold much more.</summary>
     public const float MaxDistance = 10_000f;
@@ -42,6 +43,7 @@ public sealed class LevelFile
         var checks = new LevelChecks(file);
         checks.Check(level, templateExists, sceneExists);
         checks.CheckInteraction(level, junkExists);
+        checks.CheckSentries(level);
         return level;
     }
 

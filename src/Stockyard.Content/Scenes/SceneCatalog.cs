@@ -31,7 +31,7 @@ public static class SceneCatalog
     public static IReadOnlyList<int> BuildIndices { get; } =
         [
             LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, MovementTestIndex, GalleryScene.Index, InteractionTestIndex,
-            NavProvingGroundScene.Index, EnemyProvingGroundScene.Index,
+            NavProvingGroundScene.Index, EnemyProvingGroundScene.Index, SentryYardIndex,
         ];
 
     public static bool HasScene(int buildIndex) => BuildIndices.Contains(buildIndex);
@@ -45,10 +45,14 @@ public static class SceneCatalog
             new DataLevelScene(InteractionTestIndex, LoadLevel("levels/interaction-test.json")),
             new NavProvingGroundScene(LoadLevel("levels/nav-proving-ground.json")),
             new EnemyProvingGroundScene(LoadLevel("levels/enemy-proving-ground.json")),
+            new DataLevelScene(SentryYardIndex, LoadLevel("levels/sentry-yard.json")),
         ];
 
     /// <summary>The interaction proving ground: every item, a lever and its door, a shelf behind glass, a ledge for throwing.</summary>
     public const int InteractionTestIndex = 101;
+
+    /// <summary>A yard with cover that two sentry guns cover.</summary>
+    public const int SentryYardIndex = 106;
 
     public static IReadOnlyList<SceneDefinition> All() => [.. Game(), .. Development()];
 
