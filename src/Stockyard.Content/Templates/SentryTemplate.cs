@@ -153,7 +153,7 @@ public static class SentryTemplate
     private static void AddVision(SceneObject head, Vector3 at)
     {
         var eye = head.World.CreateObject("Vision", head.Transform);
-        eye.Layer = LayerTable.IgnoreRaycast;
+        eye.Layer = Layers.Vision;
         eye.Transform.LocalPosition = at;
         var vision = eye.AddComponent<SentryGunVision>();
         var (vertices, indices) = Cone(vision.visionRange, vision.visionAngle * 0.5f);

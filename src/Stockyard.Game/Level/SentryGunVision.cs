@@ -58,7 +58,13 @@ public sealed class SentryGunVision : Component
 
     private void Look(Collider other)
     {
-        if (sentryGun is null || !other.SceneObject.CompareTag(Tags.Player) || Game.Player.Player.instance?.characterTransforms is not { } points)
+        if (sentryGun is null || !other.SceneObject.CompareTag(Tags.Player) || Game.Player.Player.instance is not { characterTransforms: { } points } player)
+        {
+            return;
+        }
+
+        // a dead player is no longer a target: the gun lets them go and goes back to its sweep
+        if (player.playerHealth is { isAlive: false })
         {
             return;
         }

@@ -167,6 +167,19 @@ public class SentryGunTests
     }
 
     [Fact]
+    public void A_player_it_killed_is_let_go_and_it_sweeps_again()
+    {
+        var rig = new SentryRig();
+        rig.Stand(new Vector3(0f, 0.05f, 6f), settle: 0.3f);
+        Assert.Equal(State.Track, rig.Gun.sentryState);
+        rig.Player.playerHealth!.DamageIn(new DamageToken { damageAmount = 1000f });
+        Assert.False(rig.Player.playerHealth.isAlive);
+        Assert.True(rig.Host.RunUntil(() => rig.Gun.sentryState == State.Scan, rig.Gun.trackTime + 0.5f));
+        rig.Host.RunFor(1f);
+        Assert.Equal(State.Scan, rig.Gun.sentryState);
+    }
+
+    [Fact]
     public void It_aims_at_what_it_sees_but_never_higher_than_its_clamp()
     {
         var rig = new SentryRig();
