@@ -10,15 +10,26 @@ namespace Stockyard.Content.Props;
 /// </summary>
 public static class SentryModels
 {
-    public const float HousingWidth = 0.44f;
-    public const float HousingHeight = 0.3f;
-    public const float HousingDepth = 0.5f;
+    /// <summary>The head is drawn at a handy size and scaled up by this, so it reads from across a yard.</summary>
+    public const float Scale = 1.3f;
+
+    public const float HousingWidth = W * Scale;
+    public const float HousingHeight = H * Scale;
+    public const float HousingDepth = D * Scale;
 
     /// <summary>How far the barrel reaches ahead of the pivot; the muzzle is there.</summary>
-    public const float BarrelReach = 0.78f;
+    public const float BarrelReach = Reach * Scale;
+
+    private const float W = 0.44f;
+    private const float H = 0.3f;
+    private const float D = 0.5f;
+    private const float Reach = 0.78f;
+
+    // before the scaled point below: static fields are set in the order they are written
+    private static readonly Vector3 LensAt = new(0.11f, 0.06f, (D / 2f) + 0.01f);
 
     /// <summary>Where the lens sits on the housing's face, from the pivot.</summary>
-    public static readonly Vector3 LensPoint = new(0.11f, 0.06f, (HousingDepth / 2f) + 0.01f);
+    public static readonly Vector3 LensPoint = LensAt * Scale;
 
     private static readonly Quaternion AlongZ = Rotation.Euler(90f, 0f, 0f);
 
@@ -37,12 +48,12 @@ public static class SentryModels
 
         var post = MathF.Max(0.1f, height - 0.12f);
         b.Frustum(new Vector3(0f, 0.04f, 0f), 0.1f, 0.07f, 0.12f, 8, PropColor.DarkSteel);
-        b.Frustum(new Vector3(0f, 0.04f, 0f), 0.06f, 0.06f, post, 8, PropColor.Steel);
+        b.Frustum(new Vector3(0f, 0.04f, 0f), 0.075f, 0.075f, post, 8, PropColor.Steel);
 
         // yellow and black hazard bands near the foot
-        b.Frustum(new Vector3(0f, 0.2f, 0f), 0.063f, 0.063f, 0.06f, 8, PropColor.Yellow);
-        b.Frustum(new Vector3(0f, 0.26f, 0f), 0.063f, 0.063f, 0.06f, 8, PropColor.Black);
-        b.Frustum(new Vector3(0f, 0.32f, 0f), 0.063f, 0.063f, 0.06f, 8, PropColor.Yellow);
+        b.Frustum(new Vector3(0f, 0.2f, 0f), 0.078f, 0.078f, 0.06f, 8, PropColor.Yellow);
+        b.Frustum(new Vector3(0f, 0.26f, 0f), 0.078f, 0.078f, 0.06f, 8, PropColor.Black);
+        b.Frustum(new Vector3(0f, 0.32f, 0f), 0.078f, 0.078f, 0.06f, 8, PropColor.Yellow);
         b.Frustum(new Vector3(0f, height - 0.09f, 0f), 0.12f, 0.12f, 0.09f, 10, PropColor.DarkSteel);
         b.Frustum(new Vector3(0f, height - 0.1f, 0f), 0.09f, 0.12f, 0.01f, 10, PropColor.Grime, caps: false);
         return b.Build("Sentry mount");
@@ -53,7 +64,7 @@ public static class SentryModels
     {
         var b = new PropBuilder();
         AddHousing(b, dented: false);
-        return b.Build("Sentry housing");
+        return Scaled(b.Build("Sentry housing"));
     }
 
     /// <summary>The housing after it was shot apart: scorched, its brow torn off, a plate hanging and wires out.</summary>
@@ -61,16 +72,16 @@ public static class SentryModels
     {
         var b = new PropBuilder();
         AddHousing(b, dented: true);
-        return b.Build("Sentry wreck");
+        return Scaled(b.Build("Sentry wreck"));
     }
 
     /// <summary>The gun: a barrel from inside the housing to the muzzle brake, on the weapon's origin (the muzzle).</summary>
     public static Mesh Barrel()
     {
         var b = new PropBuilder();
-        var back = -(BarrelReach - 0.1f);
+        var back = -(Reach - 0.1f);
         b.Frustum(new Vector3(0f, 0f, back), 0.045f, 0.045f, 0.22f, 8, PropColor.DarkSteel, AlongZ);
-        b.Frustum(new Vector3(0f, 0f, back + 0.2f), 0.03f, 0.026f, BarrelReach - 0.2f - 0.14f, 8, PropColor.Black, AlongZ);
+        b.Frustum(new Vector3(0f, 0f, back + 0.2f), 0.03f, 0.026f, Reach - 0.2f - 0.14f, 8, PropColor.Black, AlongZ);
 
         // cooling jacket with slots, then the brake at the muzzle
         for (var i = 0; i < 4; i++)
@@ -80,7 +91,7 @@ public static class SentryModels
 
         b.Frustum(new Vector3(0f, 0f, -0.1f), 0.04f, 0.04f, 0.1f, 6, PropColor.DarkSteel, AlongZ);
         b.Box(new Vector3(0f, 0f, -0.05f), new Vector3(0.1f, 0.025f, 0.04f), PropColor.Black);
-        return b.Build("Sentry barrel");
+        return Scaled(b.Build("Sentry barrel"));
     }
 
     /// <summary>The lens: a round glass eye in a short hood, facing +Z.</summary>
@@ -88,15 +99,25 @@ public static class SentryModels
     {
         var b = new PropBuilder();
         b.Frustum(Vector3.Zero, 0.035f, 0.03f, 0.025f, 10, PropColor.White, AlongZ);
-        return b.Build("Sentry lens");
+        return Scaled(b.Build("Sentry lens"));
     }
 
-    /// <summary>The lens's dark hood, part of the housing's colours.</summary>
+    private static Mesh Scaled(Mesh mesh)
+    {
+        var vertices = new Vector3[mesh.VertexCount];
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            vertices[i] = mesh.Vertices[i] * Scale;
+        }
+
+        return new Mesh(mesh.Name, vertices, mesh.Normals, mesh.Uvs, mesh.Indices);
+    }
+
     private static void AddHousing(PropBuilder b, bool dented)
     {
-        const float w = HousingWidth;
-        const float h = HousingHeight;
-        const float d = HousingDepth;
+        const float w = W;
+        const float h = H;
+        const float d = D;
         var body = dented ? PropColor.Grime : PropColor.Olive;
         var trim = dented ? PropColor.Black : PropColor.DarkSteel;
 
@@ -134,7 +155,7 @@ public static class SentryModels
         }
 
         // the lens hood and a warning stripe on the face
-        b.Frustum(new Vector3(LensPoint.X, LensPoint.Y, (d / 2f) - 0.01f), 0.05f, 0.045f, 0.03f, 10, PropColor.Black, AlongZ);
+        b.Frustum(new Vector3(LensAt.X, LensAt.Y, (d / 2f) - 0.01f), 0.05f, 0.045f, 0.03f, 10, PropColor.Black, AlongZ);
         b.Box(new Vector3(-0.1f, 0.09f, (d / 2f) + 0.003f), new Vector3(0.16f, 0.03f, 0.01f), dented ? PropColor.Black : PropColor.Yellow);
 
         // the barrel's mantlet

@@ -29,7 +29,7 @@ public static class SentryTemplate
     public const float Mass = 6f;
 
     /// <summary>The head's pivot above the bearing's top.</summary>
-    public const float HeadLift = 0.24f;
+    public const float HeadLift = 0.3f;
 
     /// <summary>Sides of the vision cone's base; it is drawn round the true circle, so the cone inside is covered.</summary>
     private const int ConeSides = 8;
@@ -112,7 +112,7 @@ public static class SentryTemplate
         var glow = world.CreateObject("Lens light", lens.Transform);
         glow.Layer = head.Layer;
         glow.Transform.LocalPosition = new Vector3(0f, 0f, 0.12f);
-        glow.AddComponent<Light>(l => (l.Type, l.Intensity, l.Range) = (LightType.Point, 0.8f, 2.5f));
+        glow.AddComponent<Light>(l => (l.Type, l.Intensity, l.Range) = (LightType.Point, 1.6f, 4f));
         lens.AddComponent<SentryLens>();
 
         AddVision(head, SentryModels.LensPoint);

@@ -43,7 +43,7 @@ public class SentryLevelTests
         Assert.Equal(60f, north.scanRotation);
 
         // the body stands at the top of its mount, whose foot is where the level put it
-        Assert.Equal(2f, north.Transform.Position.Y, 0.01f);
+        Assert.Equal(1.6f, north.Transform.Position.Y, 0.01f);
         Assert.Equal(0f, north.shaftTransform!.Position.Y, 0.01f);
         Assert.Equal(13f, north.shaftTransform.Position.Z, 0.01f);
         Assert.All(guns, g => Assert.Equal(SentryGun.SentryState.Scan, g.sentryState));
