@@ -35,6 +35,7 @@ public class SentryGunTests
         Assert.True(low < -25f && high > 25f, $"swept only {low}..{high}");
         Assert.Equal(12f, MathX.WrapAngle(rig.Head.LocalEulerAngles.X), 0.5f);
         Assert.True(loudest > 0.2f, $"the whine peaked at {loudest}");
+        Assert.True(Lens(rig).current.G > 0.95f && Lens(rig).current.R < 0.25f, $"the lens is {Lens(rig).current}");
         Assert.Equal("scan", rig.Gun.HazardState);
         Assert.Equal("sentry", rig.Gun.HazardKind);
     }
@@ -120,6 +121,7 @@ public class SentryGunTests
 
         Assert.True(rig.Host.RunUntil(() => rig.Shots > 0, 1f));
         Assert.Equal(rig.Gun.fireDelay, rig.World.Time.Time - alert, 0.05f);
+        Assert.True(Lens(rig).current.R > 0.95f && Lens(rig).current.G < 0.1f, $"the lens is {Lens(rig).current}");
 
         // each pull waits out the weapon's own cool-down, so a stream runs at its rate (and the frames it ends on)
         var first = rig.World.Time.Time;
@@ -232,11 +234,14 @@ public class SentryGunTests
         Assert.False(gun.sentryGunVision!.SceneObject.ActiveSelf);
         Assert.True(gun.junk!.Enabled && gun.interactableJunk!.Enabled);
         Assert.Equal(Quaternion.Identity, rig.Head.LocalRotation);
+        Assert.False(rig.Head.SceneObject.GetComponent<SentryWreck>()!.intact[0].ActiveSelf);
+        Assert.True(rig.Head.SceneObject.GetComponent<SentryWreck>()!.wrecked[0].ActiveSelf);
 
         // dead is final: more hits change nothing, the player in front is ignored
         gun.DamageIn(new DamageToken { damageAmount = 50f });
         rig.Stand(new Vector3(0f, 0.05f, 3f), settle: 2f);
         Assert.Equal(State.Dead, gun.sentryState);
+        Assert.True(Lens(rig).current.G < 0.01f && Lens(rig).lensLight!.Intensity < 0.01f, "the lens still glows");
         Assert.Equal(mountAt, mount.Position);
 
         // the wreck lies loose: the player looks at it and takes it up like any junk
@@ -252,6 +257,8 @@ public class SentryGunTests
         Assert.True(Vector3.Distance(gun.junk.GetJunkCentre(), rig.Player.playerJunk.heldTransform!.Position) < 0.8f);
         Assert.Equal(mountAt, mount.Position);
     }
+
+    private static SentryLens Lens(SentryRig rig) => rig.Gun.GetComponentInChildren<SentryLens>()!;
 
     /// <summary>Turns the player's body and view so the screen's centre lies on the point.</summary>
     private static void LookAt(SentryRig rig, Vector3 point)
