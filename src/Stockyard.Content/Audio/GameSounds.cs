@@ -70,6 +70,11 @@ public static class GameSounds
     public const string TrapdoorBang = "trapdoor_bang";
     public const string TrapdoorChains = "trapdoor_chains";
     public const string TrapdoorDrop = "trapdoor_drop";
+    public const string SentryServo = "sentry_servo";
+    public const string SentryScan = "sentry_scan";
+    public const string SentryAlert = "sentry_alert";
+    public const string SentryDeath = "sentry_death";
+    public const string TurretShot = "turret_shot";
 
     /// <summary>The combat music's three pieces, the longest clips to make.</summary>
     public static readonly string[] Music = [CombatMusicIntro, CombatMusicLoop, CombatMusicOutro];
@@ -98,5 +103,6 @@ public static class GameSounds
         ProjectileSounds.Register(library);
         ChapterSounds.Register(library);
         LevelSounds.Register(library);
+        SentrySounds.Register(library);
     }
 }

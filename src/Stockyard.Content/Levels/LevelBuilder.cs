@@ -120,6 +120,7 @@ public static class LevelBuilder
         var named = LevelInteraction.Build(level, scene, root, junkKinds, placed);
         LevelScripts.Build(level, scene, root, named);
         LevelCharacters.Build(level, scene, root);
+        LevelSentries.Build(level, scene, root);
         return root;
     }
 

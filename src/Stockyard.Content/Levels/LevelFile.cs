@@ -32,6 +32,7 @@ public sealed partial class LevelFile
     public List<LevelHuman> humans = [];
     public List<LevelSaw> saws = [];
     public List<LevelSawManager> sawManagers = [];
+    public List<LevelSentry> sentries = [];
 
     /// <summary>How far from the origin, and how large, anything may be: the physics cannot hold much more.</summary>
     public const float MaxDistance = 10_000f;
@@ -48,6 +49,7 @@ public sealed partial class LevelFile
         checks.CheckInteraction(level, junkExists);
         checks.CheckCharacters(level);
         checks.CheckScripts(level);
+        checks.CheckSentries(level);
         return level;
     }
 

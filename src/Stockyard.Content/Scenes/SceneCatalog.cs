@@ -35,7 +35,7 @@ public static class SceneCatalog
     public static IReadOnlyList<int> BuildIndices { get; } =
         [
             LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, PensScene.Index, GalleryScene.Index, InteractionTestIndex,
-            NavProvingGroundScene.Index, EnemyProvingGroundScene.Index, HazardProvingGroundScene.Index, ShootingRangeScene.Index, ChapterPiecesScene.Index,
+            NavProvingGroundScene.Index, EnemyProvingGroundScene.Index, HazardProvingGroundScene.Index, ShootingRangeScene.Index, ChapterPiecesScene.Index, SentryYardIndex,
             MovementTestIndex,
         ];
 
@@ -53,11 +53,15 @@ public static class SceneCatalog
             new HazardProvingGroundScene(LoadLevel("levels/hazard-proving-ground.json")),
             new ShootingRangeScene(LoadLevel("levels/shooting-range.json")),
             new ChapterPiecesScene(LoadLevel("levels/chapter-pieces.json")),
+            new DataLevelScene(SentryYardIndex, LoadLevel("levels/sentry-yard.json")),
             new DataLevelScene(MovementTestIndex, LoadLevel("levels/movement-test.json")),
         ];
 
     /// <summary>The interaction proving ground: every item, a lever and its door, a shelf behind glass, a ledge for throwing.</summary>
     public const int InteractionTestIndex = 101;
+
+    /// <summary>A yard with cover that two sentry guns cover.</summary>
+    public const int SentryYardIndex = 106;
 
     public static IReadOnlyList<SceneDefinition> All() => [.. Game(), .. Development()];
 

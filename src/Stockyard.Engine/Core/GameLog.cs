@@ -24,8 +24,26 @@ public sealed class GameLog
 
     public event Action<LogEntry>? Written;
 
+    /// <summary>Lines a capturing log holds before its list first has to grow.</summary>
+    public const int CaptureReserve = 4096;
+
     /// <summary>Keep every line in <see cref="Entries"/> (tests switch this on).</summary>
-    public bool Capture { get; set; }
+    /// <remarks>
+    /// Room is made up front: a test that counts a frame's allocations must not see the capture list
+    /// double because an information line happened to fall in its window.
+    /// </remarks>
+    public bool Capture
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value)
+            {
+                captured.EnsureCapacity(CaptureReserve);
+            }
+        }
+    }
 
     /// <summary>Error lines fail the run unless a test expects them.</summary>
     public bool Strict { get; set; }

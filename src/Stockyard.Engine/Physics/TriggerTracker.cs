@@ -28,6 +28,13 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
         for (var i = 0; i < triggers.Count; i++)
         {
             var trigger = triggers[i];
+
+            // a trigger on a layer that meets no other (a sound's hearing sphere, there for queries) has no pairs to find
+            if (physics.LayerCollisions.MaskFor(trigger.Layer).Value == 0)
+            {
+                continue;
+            }
+
             var box = BoundsOf(trigger);
             candidates.Clear();
             tree.Query(candidates, box);

@@ -15,6 +15,9 @@ public static class Layers
     public const int FirstPerson = 15;
     public const int Sound = 16;
 
+    /// <summary>Sentry guns' vision cones: they meet only the player.</summary>
+    public const int Vision = 17;
+
     /// <summary>What the player's eyes draw: everything but the arms and weapon and the HUD.</summary>
     public static readonly LayerMask WorldView = LayerMask.Everything.Without(FirstPerson).Without(LayerTable.Ui);
 
@@ -33,5 +36,6 @@ public static class Layers
         LayerTable.Name(IgnoreCollisions, "IgnoreCollisions");
         LayerTable.Name(FirstPerson, "FirstPerson");
         LayerTable.Name(Sound, "Sound");
+        LayerTable.Name(Vision, "Vision");
     }
 }
