@@ -18,6 +18,7 @@ public static class GameSounds
     public const string CombatMusicIntro = "music_combat_intro";
     public const string CombatMusicLoop = "music_combat_loop";
     public const string CombatMusicOutro = "music_combat_outro";
+    public const string EndingMusic = "music_ending";
     public const string UiClick = "ui_click";
     public const string WeaponSwing = "weapon_swing";
     public const string WeaponHeavySwing = "weapon_heavy_swing";
@@ -41,6 +42,9 @@ public static class GameSounds
     public const string ImpactSoft = "impact_soft";
     public const string ImpactPlastic = "impact_plastic";
 
+    /// <summary>Seconds into the ending music where the epilogue picks it up.</summary>
+    public const float EndingMusicEpilogueStart = Audio.EndingMusic.EpilogueStart;
+
     /// <summary>The combat music's three pieces, the longest clips to make.</summary>
     public static readonly string[] Music = [CombatMusicIntro, CombatMusicLoop, CombatMusicOutro];
 
@@ -59,6 +63,7 @@ public static class GameSounds
         PigVoiceSounds.Register(library);
         GoreSounds.Register(library);
         CombatMusic.Register(library);
+        Audio.EndingMusic.Register(library);
         UiSounds.Register(library);
         WeaponSounds.Register(library);
         InteractionSounds.Register(library);
