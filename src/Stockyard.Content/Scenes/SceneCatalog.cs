@@ -2,6 +2,7 @@ using Stockyard.Content.Assets;
 using Stockyard.Content.Items;
 using Stockyard.Content.Levels;
 using Stockyard.Content.Props;
+using Stockyard.Content.Scenes.Ending;
 using Stockyard.Content.Scenes.Gallery;
 using Stockyard.Content.Scenes.Menus;
 using Stockyard.Content.Scenes.Proving;
@@ -23,6 +24,7 @@ public static class SceneCatalog
 
         // the movement proving ground stands in for the first chapter until the chapters exist
         new DataLevelScene(MovementTestIndex, LoadLevel("levels/movement-test.json")),
+        new EpilogueScene(),
     ];
 
     public const int MovementTestIndex = SceneIndices.FirstLevel;
@@ -31,7 +33,7 @@ public static class SceneCatalog
     public static IReadOnlyList<int> BuildIndices { get; } =
         [
             LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, MovementTestIndex, GalleryScene.Index, InteractionTestIndex,
-            NavProvingGroundScene.Index, EnemyProvingGroundScene.Index,
+            NavProvingGroundScene.Index, EnemyProvingGroundScene.Index, EpilogueScene.Index, EndingRideScene.Index,
         ];
 
     public static bool HasScene(int buildIndex) => BuildIndices.Contains(buildIndex);
@@ -45,6 +47,7 @@ public static class SceneCatalog
             new DataLevelScene(InteractionTestIndex, LoadLevel("levels/interaction-test.json")),
             new NavProvingGroundScene(LoadLevel("levels/nav-proving-ground.json")),
             new EnemyProvingGroundScene(LoadLevel("levels/enemy-proving-ground.json")),
+            new EndingRideScene(LoadLevel("levels/ending-ride.json")),
         ];
 
     /// <summary>The interaction proving ground: every item, a lever and its door, a shelf behind glass, a ledge for throwing.</summary>

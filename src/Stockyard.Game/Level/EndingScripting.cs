@@ -154,6 +154,8 @@ public sealed class EndingScripting : Component
             return;
         }
 
+        endingMusic.Output ??= AudioManager.instance?.mixer?.FindGroup(MixerGroups.Music);
+
         if (endingMusic.Clip is null)
         {
             musicPending = true;
