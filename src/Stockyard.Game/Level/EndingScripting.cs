@@ -31,6 +31,7 @@ public sealed class EndingScripting : Component
     public AudioSource? endingMusic;
     public EndScore? endScore;
 
+    private readonly List<SceneObject> hidden = [];
     private bool musicPending;
     private PauseManager? pausedManager;
 
@@ -67,6 +68,14 @@ public sealed class EndingScripting : Component
         if (pausedManager is { IsDestroyed: false })
         {
             pausedManager.Enabled = true;
+        }
+
+        foreach (var obj in hidden)
+        {
+            if (obj.Exists())
+            {
+                obj.SetActive(true);
+            }
         }
     }
 
@@ -137,6 +146,22 @@ public sealed class EndingScripting : Component
 
         HudManager.instance?.Close();
         TouchControls.Instance?.HideControls();
+        foreach (var crosshair in World.FindObjectsOfType<Combat.Crosshair>())
+        {
+            Hide(crosshair.SceneObject);
+        }
+
+        Hide(HudHealthBar.Instance?.SceneObject);
+        Hide(HudAmmoCounter.Instance?.SceneObject);
+    }
+
+    private void Hide(SceneObject? obj)
+    {
+        if (obj is { ActiveSelf: true } && obj.Exists())
+        {
+            obj.SetActive(false);
+            hidden.Add(obj);
+        }
     }
 
     private void Send(int index)

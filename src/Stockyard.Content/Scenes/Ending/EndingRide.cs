@@ -74,7 +74,7 @@ public static class EndingRide
         return director.AddComponent<EndingScripting>(e => (e.navAgents, e.navTargets, e.warningLight, e.endingMusic) = (agents, goals, beacon, music));
     }
 
-    /// <summary>A flatbed on four wheels, the beacon on a post at its front.</summary>
+    /// <summary>A flatbed on four wheels, the beacon on a post at its back, behind the rider, sweeping the road ahead.</summary>
     private static WarningLight? Cart(SceneBuilder scene, SceneObject cart)
     {
         Part(scene, cart, "Deck", MeshFactory.Box(new Vector3(1.8f, 0.12f, 2.6f)), Wood.Value, new Vector3(0f, DeckHeight - 0.06f, 0f));
@@ -88,13 +88,13 @@ public static class EndingRide
             w.Transform.LocalRotation = Rotation.Euler(0f, 0f, 90f);
         }
 
-        Part(scene, cart, "Post", MeshFactory.Box(new Vector3(0.08f, 1.6f, 0.08f)), Iron.Value, new Vector3(0.7f, DeckHeight + 0.8f, 1.15f));
+        Part(scene, cart, "Post", MeshFactory.Box(new Vector3(0.08f, 1.6f, 0.08f)), Iron.Value, new Vector3(0.75f, DeckHeight + 0.8f, -1.15f));
         if (TemplateLibrary.Find(WarningLightTemplate.Template.Name) is not { } template)
         {
             return null;
         }
 
-        var light = scene.Instantiate(template, cart.Transform.TransformPoint(new Vector3(0.7f, DeckHeight + 1.6f, 1.15f)), cart.Transform.Rotation);
+        var light = scene.Instantiate(template, cart.Transform.TransformPoint(new Vector3(0.75f, DeckHeight + 1.6f, -1.15f)), cart.Transform.Rotation);
         light.Transform.SetParent(cart.Transform, keepWorld: true);
         return light.GetComponent<WarningLight>();
     }
