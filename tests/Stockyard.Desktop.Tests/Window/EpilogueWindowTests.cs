@@ -39,9 +39,14 @@ public class EpilogueWindowTests
             using var again = GameProcess.Start(false, "--windowed", "--verbose", "--size", "640x360", "--scene", "10", "--trace", trace, "--trace-every", "10");
             Assert.True(again.WaitForLine("Scene 10 (Epilogue) loaded", Patience), again.Output + again.Errors);
             Assert.True(TraceLines.WaitForText(trace, "\"time\":1.", again, Patience), again.Errors);
-            XSession.XDoTool("windowfocus", "--sync", XSession.FindWindow("Stockyard"));
+            var window = XSession.FindWindow("Stockyard");
+            XSession.XDoTool("windowfocus", "--sync", window);
             XSession.Tap("space");
             Assert.True(again.WaitForLine("Scene 1 (Main menu) loaded", Patience), again.Output);
+
+            // closed, not killed, so no window of it lingers for the next test to find
+            XSession.RequestClose(window);
+            Assert.Equal(0, again.WaitForExit(Patience));
         }
         finally
         {
