@@ -113,6 +113,28 @@ public class EndingTests
         Assert.True(again.WaitForScene(SceneIndices.MainMenu, 1f));
     }
 
+    [Fact]
+    public void The_ride_and_the_epilogue_allocate_nothing_per_frame_once_the_music_is_there()
+    {
+        Assert.True(SpinWait.SpinUntil(() => { SoundLibrary.Game.Prefetch(GameSounds.EndingMusic); return SoundLibrary.Game.IsMade(GameSounds.EndingMusic); }, TimeSpan.FromSeconds(30)));
+        var (host, _) = Ride(3);
+
+        // past the humans' first paths and the music's start, while the cart still rolls
+        host.RunFor(7f);
+        Assert.Equal(0, Allocated(host, 180));
+
+        var epilogue = new Flow.FlowRig(SceneIndices.Ending);
+        epilogue.Host.RunFor(1f);
+        Assert.Equal(0, Allocated(epilogue.Host, 180));
+    }
+
+    private static long Allocated(HeadlessHost host, int frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     private static (HeadlessHost Host, EndingScripting Ending) Ride(int saved)
     {
         var ride = new EndingRideScene(SceneCatalog.LoadLevel("levels/ending-ride.json"), saved);
