@@ -121,7 +121,9 @@ public sealed class EndingScripting : Component
         var carrier = navAgents[CarrierIndex].Transform;
         if (Player.Player.instance is { IsDestroyed: false } player)
         {
+            // aligned with the carrier, so the reset body below faces the way the ride goes
             player.Transform.SetParent(carrier, keepWorld: true);
+            player.Transform.LocalRotation = Quaternion.Identity;
             player.playerInput?.SetInputState(InputStateType.Dead);
             if (player.playerMovement is { } movement)
             {

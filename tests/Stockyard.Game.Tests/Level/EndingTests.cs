@@ -20,11 +20,12 @@ namespace Stockyard.Game.Tests.Level;
 public class EndingTests
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(3)]
-    public void One_human_runs_beside_the_cart_for_each_human_saved_and_the_player_rides_it_with_no_controls(int saved)
+    [InlineData(0, 0f)]
+    [InlineData(3, 40f)]
+    public void One_human_runs_beside_the_cart_for_each_human_saved_and_the_player_rides_it_with_no_controls(int saved, float cartYaw)
     {
-        var (host, ending) = Ride(saved);
+        // a cart that starts turned away still has its rider facing the way it goes
+        var (host, ending) = Ride(saved, world => world.Find("Cart")!.Transform.Rotation = Engine.Mathematics.Rotation.Euler(0f, cartYaw, 0f));
         var agents = ending.navAgents;
         host.RunFor(2f);
 
@@ -45,6 +46,8 @@ public class EndingTests
         var player = GamePlayer.instance!;
         var cart = agents[EndingScripting.CarrierIndex].Transform;
         Assert.Same(cart, player.Transform.Parent);
+        var view = player.playerLook!.Transform.Forward;
+        Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(view.X, 0f, view.Z)), cart.Forward) > 0.99f, $"the player looks along {view}, the cart goes {cart.Forward}");
         Assert.Equal(InputStateType.Dead, player.playerInput!.currentInputState!.inputStateType);
         Assert.True(ending.warningLight!.IsOn);
         Assert.False(HudManager.instance!.IsOpen);
@@ -135,11 +138,12 @@ public class EndingTests
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    private static (HeadlessHost Host, EndingScripting Ending) Ride(int saved)
+    private static (HeadlessHost Host, EndingScripting Ending) Ride(int saved, Action<World>? before = null)
     {
         var ride = new EndingRideScene(SceneCatalog.LoadLevel("levels/ending-ride.json"), saved);
         var host = new HeadlessHost([.. SceneCatalog.All().Where(s => s.BuildIndex != EndingRideScene.Index), ride], new HeadlessHostOptions { Configure = GameSetup.Configure });
         Assert.True(host.Start(EndingRideScene.Index));
+        before?.Invoke(host.World);
         host.Step();
         return (host, host.World.FindObjectsOfType<EndingScripting>()[0]);
     }
