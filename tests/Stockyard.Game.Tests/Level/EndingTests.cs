@@ -131,6 +131,24 @@ public class EndingTests
         Assert.Equal(0, Allocated(epilogue.Host, 180));
     }
 
+    [Fact]
+    public void An_ending_short_of_agents_or_a_clip_of_no_name_says_so_and_leaves_the_player_be()
+    {
+        var rig = new Ai.EnemyRig();
+        using (rig.World.Log.ExpectError("needs at least 5 navigation agents"))
+        using (rig.World.Log.ExpectError("No sound is named music_nowhere"))
+        {
+            var obj = rig.World.CreateObject("Ending");
+            obj.AddComponent<EndingScripting>(e => e.navAgents = [obj.AddComponent<NavAgent>()]);
+            obj.AddComponent<LibraryClip>(l => l.clipName = "music_nowhere");
+            rig.Host.RunFor(1f);
+        }
+
+        Assert.Null(rig.Player.Transform.Parent);
+        Assert.Equal(InputStateType.Play, rig.Player.playerInput!.currentInputState!.inputStateType);
+        Assert.True(PauseManager.Instance!.Enabled);
+    }
+
     private static long Allocated(HeadlessHost host, int frames)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
