@@ -22,6 +22,7 @@ public static class GameSounds
     public const string CombatMusicIntro = "music_combat_intro";
     public const string CombatMusicLoop = "music_combat_loop";
     public const string CombatMusicOutro = "music_combat_outro";
+    public const string EndingMusic = "music_ending";
     public const string UiClick = "ui_click";
     public const string WeaponSwing = "weapon_swing";
     public const string WeaponHeavySwing = "weapon_heavy_swing";
@@ -76,6 +77,9 @@ public static class GameSounds
     public const string SentryDeath = "sentry_death";
     public const string TurretShot = "turret_shot";
 
+    /// <summary>Seconds into the ending music where the epilogue picks it up.</summary>
+    public const float EndingMusicEpilogueStart = Audio.EndingMusic.EpilogueStart;
+
     /// <summary>The combat music's three pieces, the longest clips to make.</summary>
     public static readonly string[] Music = [CombatMusicIntro, CombatMusicLoop, CombatMusicOutro];
 
@@ -95,6 +99,7 @@ public static class GameSounds
         HumanVoiceSounds.Register(library);
         GoreSounds.Register(library);
         CombatMusic.Register(library);
+        Audio.EndingMusic.Register(library);
         UiSounds.Register(library);
         WeaponSounds.Register(library);
         InteractionSounds.Register(library);

@@ -3,6 +3,7 @@ using Stockyard.Content.Items;
 using Stockyard.Content.Levels;
 using Stockyard.Content.Props;
 using Stockyard.Content.Scenes.Chapters;
+using Stockyard.Content.Scenes.Ending;
 using Stockyard.Content.Scenes.Gallery;
 using Stockyard.Content.Scenes.Menus;
 using Stockyard.Content.Scenes.Proving;
@@ -23,6 +24,7 @@ public static class SceneCatalog
         new PreGameScene(),
 
         new PensScene(LoadLevel(PensScene.LevelPath), HumanTemplate.Template),
+        new EpilogueScene(),
     ];
 
     /// <summary>The movement proving ground: ramps, steps, ledges, water and a ladder.</summary>
@@ -36,6 +38,7 @@ public static class SceneCatalog
         [
             LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, PensScene.Index, GalleryScene.Index, InteractionTestIndex,
             NavProvingGroundScene.Index, EnemyProvingGroundScene.Index, HazardProvingGroundScene.Index, ShootingRangeScene.Index, ChapterPiecesScene.Index, SentryYardIndex,
+            EpilogueScene.Index, EndingRideScene.Index,
             MovementTestIndex,
         ];
 
@@ -55,6 +58,7 @@ public static class SceneCatalog
             new ChapterPiecesScene(LoadLevel("levels/chapter-pieces.json")),
             new DataLevelScene(SentryYardIndex, LoadLevel("levels/sentry-yard.json")),
             new DataLevelScene(MovementTestIndex, LoadLevel("levels/movement-test.json")),
+            new EndingRideScene(LoadLevel("levels/ending-ride.json")),
         ];
 
     /// <summary>The interaction proving ground: every item, a lever and its door, a shelf behind glass, a ledge for throwing.</summary>

@@ -18,6 +18,6 @@ public static class SceneIndices
     /// <summary>The scene after the ending sequence.</summary>
     public const int Ending = 10;
 
-    /// <summary>Scenes past the pre-game scene are played.</summary>
-    public static bool IsGameplay(int buildIndex) => buildIndex > PreGame;
+    /// <summary>Scenes past the pre-game scene are played, except the epilogue, which is only watched.</summary>
+    public static bool IsGameplay(int buildIndex) => buildIndex > PreGame && buildIndex != Ending;
 }

@@ -36,7 +36,8 @@ public sealed class PlayerLook : Component
             yawStep = -yawStep;
         }
 
-        desiredX = playerBody.EulerAngles.Y + yawStep;
+        // relative to the player's root, so the view turns with whatever carries the player (a platform, the ending's ride)
+        desiredX = playerBody.LocalEulerAngles.Y + yawStep;
 
         var pitchStep = playerInput.mouseInputY * sensitivity;
         if (options.invertMouseY)
@@ -51,7 +52,7 @@ public sealed class PlayerLook : Component
 
         xRotation = Math.Clamp(xRotation + pitchStep, lookClamp.X, lookClamp.Y);
         Transform.LocalRotation = Rotation.Euler(xRotation, desiredX, GetRollAngle());
-        playerBody.Rotation = Rotation.Euler(0f, desiredX, 0f);
+        playerBody.LocalRotation = Rotation.Euler(0f, desiredX, 0f);
     }
 
     /// <summary>Walking leans away from the direction of travel; sliding leans into it, six times as far.</summary>

@@ -19,6 +19,7 @@ public class SoundLibraryTests
     [InlineData(GameSounds.CombatMusicIntro, 12f, 12f)]
     [InlineData(GameSounds.CombatMusicLoop, 36f, 36f)]
     [InlineData(GameSounds.CombatMusicOutro, 10f, 14f)]
+    [InlineData(GameSounds.EndingMusic, 180f, 180f)]
     public void Clips_have_their_lengths_and_sound(string name, float min, float max)
     {
         var clip = Library.Get(name);
@@ -80,6 +81,29 @@ public class SoundLibraryTests
         }
 
         Assert.True(seam < typical * 0.5f, $"seam {seam} against steps up to {typical}");
+    }
+
+    [Fact]
+    public void The_ending_music_opens_on_the_drone_alone_and_swells_where_the_epilogue_takes_it_up()
+    {
+        var clip = Library.Get(GameSounds.EndingMusic);
+        float Rms(float from, float to)
+        {
+            var (a, b) = ((int)(from * clip.SampleRate), (int)(to * clip.SampleRate));
+            var sum = 0.0;
+            for (var i = a; i < b; i++)
+            {
+                sum += clip.Samples[i] * clip.Samples[i];
+            }
+
+            return (float)Math.Sqrt(sum / (b - a));
+        }
+
+        var intro = Rms(8f, 18f);
+        var rise = Rms(GameSounds.EndingMusicEpilogueStart, GameSounds.EndingMusicEpilogueStart + 20f);
+        Assert.True(intro > 0.005f, $"intro {intro}");
+        Assert.True(rise > intro * 1.5f, $"rise {rise} against the intro's {intro}");
+        Assert.True(Rms(clip.Length - 0.5f, clip.Length) < intro, "the end fades out");
     }
 
     [Fact]
