@@ -44,7 +44,13 @@ public static class SceneCatalog
 
     public static bool HasScene(int buildIndex) => BuildIndices.Contains(buildIndex);
 
-    public static LevelFile LoadLevel(string path) => LevelFile.Parse(ContentFiles.ReadText(path), $"content/{path}", TemplateLibrary.Exists, HasScene, JunkKinds.Exists);
+    /// <summary>
+    /// Where a level's exit may lead: a scene of the build or any chapter of the run, so a chapter can be
+    /// made before the one after it (the run's test holds every chapter to being there).
+    /// </summary>
+    public static bool IsExitTarget(int buildIndex) => HasScene(buildIndex) || SceneIndices.IsChapter(buildIndex);
+
+    public static LevelFile LoadLevel(string path) => LevelFile.Parse(ContentFiles.ReadText(path), $"content/{path}", TemplateLibrary.Exists, IsExitTarget, JunkKinds.Exists);
 
     /// <summary>Scenes for development only (galleries, test levels), at indices above the game's.</summary>
     public static IReadOnlyList<SceneDefinition> Development() =>
@@ -74,5 +80,5 @@ public static class SceneCatalog
         [.. All().Where(s => s.BuildIndex != LevelFileIndex), new DataLevelScene(LevelFileIndex, level)];
 
     /// <summary>Reads a level file for <c>--level</c>; the exception's message names the file, the path and the problem.</summary>
-    public static LevelFile LoadLevelFile(string path) => LevelFile.Load(path, TemplateLibrary.Exists, HasScene, JunkKinds.Exists);
+    public static LevelFile LoadLevelFile(string path) => LevelFile.Load(path, TemplateLibrary.Exists, IsExitTarget, JunkKinds.Exists);
 }

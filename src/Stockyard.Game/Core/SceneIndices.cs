@@ -18,6 +18,9 @@ public static class SceneIndices
     /// <summary>The scene after the ending sequence.</summary>
     public const int Ending = 10;
 
+    /// <summary>A chapter of the run, from the first cage to the epilogue.</summary>
+    public static bool IsChapter(int buildIndex) => buildIndex is >= FirstLevel and <= Ending;
+
     /// <summary>Scenes past the pre-game scene are played, except the epilogue, which is only watched.</summary>
     public static bool IsGameplay(int buildIndex) => buildIndex > PreGame && buildIndex != Ending;
 }

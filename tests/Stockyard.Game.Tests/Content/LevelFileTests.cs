@@ -95,7 +95,7 @@ public class LevelFileTests
         foreach (var path in ContentFiles.In("levels"))
         {
             var level = SceneCatalog.LoadLevel(path);
-            Assert.All(level.exits, exit => Assert.True(SceneCatalog.HasScene(exit.levelIndex)));
+            Assert.All(level.exits, exit => Assert.True(SceneCatalog.IsExitTarget(exit.levelIndex)));
         }
 
         Assert.Equal(SceneCatalog.All().Select(s => s.BuildIndex).Order(), SceneCatalog.BuildIndices.Order());
