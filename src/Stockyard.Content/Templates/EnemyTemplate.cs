@@ -86,6 +86,7 @@ public static class EnemyTemplate
             (b.bloodSmall, b.bloodLarge) = (BloodEffects.Spray, BloodEffects.Gush);
         });
         root.AddComponent<NPCRagdoll>();
+        root.AddComponent<NPCSenseDebug>();
 
         var body = world.CreateObject("Torso", root.Transform);
         body.Layer = Layers.Character;
