@@ -16,6 +16,8 @@ public sealed class NPCGun : Component
 {
     public const string FireTrigger = "Fire";
 
+    private static readonly LayerMask FireMask = LayerMask.Of(Core.Layers.Character, Core.Layers.Player, Core.Layers.Level);
+
     public WeaponBallistic? gun;
     /// <summary>The shooter's own damage and cone; the gun gets its own back when it drops.</summary>
     public int damage = 10;
@@ -163,6 +165,11 @@ public sealed class NPCGun : Component
             return;
         }
 
+        if (FriendInTheWay(aim))
+        {
+            return;
+        }
+
         var before = gun.curAmmo;
         gun.curInaccuracy = inaccuracy;
         gun.Action();
@@ -175,6 +182,21 @@ public sealed class NPCGun : Component
         {
             reloadTimer = reloadTime;
         }
+    }
+
+    /// <summary>Whether one of its own kind stands between it and the target: it holds its fire rather than hit them.</summary>
+    private bool FriendInTheWay(Vector3 aim)
+    {
+        var from = (npc!.characterTransforms?.GetHeadTransform() ?? Transform).Position;
+        var line = aim - from;
+        var distance = line.Length();
+        if (distance < 1e-3f || !PhysicsWorld.For(World).Raycast(from, line / distance, out var hit, distance, FireMask, QueryTriggerInteraction.Ignore))
+        {
+            return false;
+        }
+
+        return hit.Collider.GetComponentInParent<Character>() is { } other && other != npc && other != npc.Target?.character
+            && other.characterData.faction == npc.characterData.faction;
     }
 
     /// <summary>Held, the gun is part of the figure: no body of its own, no collider in the way of shots.</summary>

@@ -49,4 +49,23 @@ public class GunnerTests
         Assert.Equal(25, pistol.weaponData.ballisticDamage);
         Assert.InRange(pistol.curAmmo, 1, pistol.weaponData.ballisticMaxAmmo);
     }
+
+    [Fact]
+    public void The_gunner_holds_its_fire_while_another_butcher_stands_in_the_line_of_fire()
+    {
+        var rig = new EnemyRig();
+        rig.Butcher.IsPassive = true;
+        var gunner = rig.Npc(EnemyProvingGroundScene.Gunner);
+        var gun = gunner.GetComponent<NPCGun>()!;
+        gunner.GetComponent<NPCPatrol>()!.patrolPath = null;
+        EnemyRig.PlaceEnemy(gunner, new Vector3(12f, 0f, 6f), 180f);
+        EnemyRig.PlaceEnemy(rig.Guard, new Vector3(12f, 0f, 1f), 0f);
+        rig.PlacePlayer(new Vector3(12f, 0.05f, -3f));
+        Assert.True(rig.RunUntil(() => gunner.State == BehaviourState.Attack, 4f), $"never went for the player: {gunner.State}");
+        rig.Host.RunFor(3f);
+        Assert.Equal(0, gun.shotsFired);
+
+        EnemyRig.PlaceEnemy(rig.Guard, new Vector3(6f, 0f, 1f), 0f);
+        Assert.True(rig.RunUntil(() => gun.shotsFired > 0, 3f), "never fired once the line was clear");
+    }
 }
