@@ -87,9 +87,14 @@ public sealed class NPCGun : Component
             }
         }
 
-        if (npc?.State == BehaviourState.Attack && Aim() is { } aim)
+        if (npc is { State: BehaviourState.Attack, IsPassive: false } && Aim() is { } aim)
         {
             Face(aim);
+        }
+        else if (npc?.characterTransforms?.headTransform is { } head && head.LocalRotation != Quaternion.Identity)
+        {
+            // out of the fight it looks ahead again, as its eyes should
+            head.LocalRotation = Rotation.RotateTowards(head.LocalRotation, Quaternion.Identity, turnSpeed * Time.DeltaTime);
         }
 
         if (windupTimer >= 0f)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stockyard.Content.Scenes.Proving;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Physics;
 using Stockyard.Game.Ai;
 using Stockyard.Game.Combat;
@@ -67,5 +68,14 @@ public class GunnerTests
 
         EnemyRig.PlaceEnemy(rig.Guard, new Vector3(6f, 0f, 1f), 0f);
         Assert.True(rig.RunUntil(() => gun.shotsFired > 0, 3f), "never fired once the line was clear");
+
+        // held passive it stops fighting (its state stays as it was: nothing writes Idle) and its aim, where its
+        // eyes are, comes back to straight ahead
+        gunner.IsPassive = true;
+        rig.Host.RunFor(2f);
+        var fired = gun.shotsFired;
+        rig.Host.RunFor(2f);
+        Assert.Equal(fired, gun.shotsFired);
+        Assert.True(Rotation.Angle(Quaternion.Identity, gunner.characterTransforms!.headTransform!.LocalRotation) < 1f);
     }
 }
