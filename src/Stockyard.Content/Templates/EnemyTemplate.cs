@@ -21,13 +21,16 @@ namespace Stockyard.Content.Templates;
 /// <summary>
 /// The pig butcher: a blocky pig-headed figure with glowing eyes and a claw hammer, a kinematic body the
 /// agent walks, a body and a head that take hits (the head harder), its record's health, senses and voice, and the
-/// butcher's tree. Its trunk,
-/// head, arms and legs go limp as a jointed ragdoll when it dies.
+/// butcher's tree. Its trunk, head, arms and legs go limp as a jointed ragdoll when it dies.
 /// </summary>
 public static class EnemyTemplate
 {
     public const float Height = 1.9f;
     public const float Radius = 0.4f;
+
+    /// <summary>How much harder a blow on the head hurts, from the butcher's record.</summary>
+    public static float HeadFactor => CharacterLibrary.Get(CharacterLibrary.PigButcher).headFactor;
+
     public const string TreePath = "trees/pig-butcher.json";
 
     private static readonly Material Skin = new("Butcher skin") { Color = new Color(0.72f, 0.48f, 0.46f) };
