@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stockyard.Content.Assets;
 using Stockyard.Content.Audio;
+using Stockyard.Content.Characters;
 using Stockyard.Content.Effects;
 using Stockyard.Content.Meshes;
 using Stockyard.Content.Weapons;
@@ -19,14 +20,17 @@ namespace Stockyard.Content.Templates;
 
 /// <summary>
 /// The pig butcher: a blocky pig-headed figure with glowing eyes and a claw hammer, a kinematic body the
-/// agent walks, a body and a head that take hits (the head twice as hard), and the butcher's tree. Its trunk,
-/// head, arms and legs go limp as a jointed ragdoll when it dies.
+/// agent walks, a body and a head that take hits (the head harder), its record's health, senses and voice, and the
+/// butcher's tree. Its trunk, head, arms and legs go limp as a jointed ragdoll when it dies.
 /// </summary>
 public static class EnemyTemplate
 {
     public const float Height = 1.9f;
     public const float Radius = 0.4f;
-    public const float HeadFactor = 2f;
+
+    /// <summary>How much harder a blow on the head hurts, from the butcher's record.</summary>
+    public static float HeadFactor => CharacterLibrary.Get(CharacterLibrary.PigButcher).headFactor;
+
     public const string TreePath = "trees/pig-butcher.json";
 
     private static readonly Material Skin = new("Butcher skin") { Color = new Color(0.72f, 0.48f, 0.46f) };
@@ -64,28 +68,22 @@ public static class EnemyTemplate
             (a.Radius, a.Height, a.StoppingDistance) = (Radius, Height, 1.1f);
         });
         root.AddComponent<Rigidbody>(r => (r.IsKinematic, r.Mass) = (true, 80f));
-        root.AddComponent<NPCHealth>(h => (h.healthCur, h.healthMax) = (100f, 100f));
+        var health = root.AddComponent<NPCHealth>();
         root.AddComponent<NPCPatrol>();
         root.AddComponent<Animator>(a => a.Controller = ButcherAnimations.Build());
         root.AddComponent<NPCAnimator>();
         root.AddComponent<NPCWeapon>(w => w.weaponData = HammerData());
         root.AddComponent<BehaviourTreeRunner>(r => (r.tree, r.labelHeight) = (TreeFiles.Load(TreePath), Height + 0.4f));
         root.AddComponent<NPCAudio>();
-        root.AddComponent<NPC>(n =>
-        {
-            n.characterData.faction = Game.Ai.Faction.Enemy;
-            n.characterData.sfxIdle = SoundLibrary.Game.Variants(GameSounds.PigIdle);
-            n.characterData.sfxInvestigate = SoundLibrary.Game.Variants(GameSounds.PigInvestigate);
-            n.characterData.sfxAtack = SoundLibrary.Game.Variants(GameSounds.PigAttack);
-            n.characterData.sfxPain = SoundLibrary.Game.Variants(GameSounds.PigPain);
-            n.characterData.sfxDeath = SoundLibrary.Game.Variants(GameSounds.PigDeath);
-        });
+        var record = CharacterLibrary.Get(CharacterLibrary.PigButcher);
+        CharacterLibrary.Apply(record, root.AddComponent<NPC>(), health);
         root.AddComponent<NPCBlood>(b =>
         {
             (b.sfxBloodSmall, b.sfxBloodLarge) = (SoundLibrary.Game.Variants(GameSounds.Blood), SoundLibrary.Game.Variants(GameSounds.Gore));
             (b.bloodSmall, b.bloodLarge) = (BloodEffects.Spray, BloodEffects.Gush);
         });
         root.AddComponent<NPCRagdoll>();
+        root.AddComponent<NPCSenseDebug>();
 
         var body = world.CreateObject("Torso", root.Transform);
         body.Layer = Layers.Character;
@@ -117,7 +115,7 @@ public static class EnemyTemplate
         Part(rightShoulder, "Hammer head", new Vector3(0.05f, -0.65f, 0.45f), new Vector3(0.08f, 0.2f, 0.1f), Hammer);
 
         head.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.5f, 0.5f, 0.5f));
-        head.AddComponent<NPCDamagable>(d => d.damageMulitplier = HeadFactor);
+        head.AddComponent<NPCDamagable>(d => d.damageMulitplier = record.headFactor);
         head.AddComponent<RagdollBone>(b => (b.parent, b.size, b.anchor, b.mass, b.axis, b.swing, b.minAngle, b.maxAngle) =
             (trunk, new Vector3(0.5f, 0.5f, 0.5f), new Vector3(0f, -0.25f, 0f), 8f, new Vector3(0f, 1f, 0f), 40f, -45f, 45f));
         head.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (MeshFactory.Box(new Vector3(0.5f, 0.5f, 0.5f)), Skin));

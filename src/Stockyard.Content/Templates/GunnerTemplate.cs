@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stockyard.Content.Assets;
+using Stockyard.Content.Characters;
 using Stockyard.Content.Meshes;
 using Stockyard.Content.Weapons;
 using Stockyard.Engine.Animation;
@@ -32,6 +33,8 @@ public static class GunnerTemplate
         var world = root.World;
         root.GetComponent<BehaviourTreeRunner>()!.tree = TreeFiles.Load(TreePath);
         root.GetComponent<Animator>()!.Controller = GunnerAnimations.Build();
+        var record = CharacterLibrary.Get(CharacterLibrary.PigGunner);
+        CharacterLibrary.Apply(record, root.GetComponent<NPC>()!, root.GetComponent<NPCHealth>()!);
 
         var right = root.Transform.Find(ButcherAnimations.RightShoulder)!;
         right.Find("Hammer handle")!.SceneObject.SetActive(false);
@@ -44,6 +47,7 @@ public static class GunnerTemplate
 
         // shots leave from just in front of the snout, clear of its own head
         var head = root.Transform.Find("Head")!;
+        head.SceneObject.GetComponent<NPCDamagable>()!.damageMulitplier = record.headFactor;
         var sight = world.CreateObject("Sight", head);
         sight.Transform.LocalPosition = new Vector3(0f, 0f, 0.32f);
         root.GetComponent<CharacterTransforms>()!.headTransform = sight.Transform;

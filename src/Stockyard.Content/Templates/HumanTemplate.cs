@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stockyard.Content.Audio;
+using Stockyard.Content.Characters;
 using Stockyard.Content.Effects;
 using Stockyard.Content.Meshes;
 using Stockyard.Engine.Animation;
@@ -22,7 +23,6 @@ public static class HumanTemplate
 {
     public const float Height = 1.75f;
     public const float Radius = 0.3f;
-    public const float HeadFactor = 2f;
 
     private static readonly Material Skin = new("Human skin") { Color = new Color(0.74f, 0.6f, 0.52f) };
     private static readonly Material Hair = new("Human hair") { Color = new Color(0.16f, 0.12f, 0.1f) };
@@ -49,17 +49,13 @@ public static class HumanTemplate
             (a.Radius, a.Height, a.StoppingDistance) = (Radius, Height, 0.3f);
         });
         root.AddComponent<Rigidbody>(r => (r.IsKinematic, r.Mass, r.FreezeRotation) = (true, 70f, true));
-        root.AddComponent<NPCHealth>(h => (h.healthCur, h.healthMax) = (50f, 50f));
+        var health = root.AddComponent<NPCHealth>();
         root.AddComponent<Animator>(a => a.Controller = HumanAnimations.Build());
         root.AddComponent<NPCAnimator>();
-        root.AddComponent<NPC>(n =>
-        {
-            // the butchers leave their stock alone
-            n.characterData.faction = Faction.Enemy;
-            n.characterData.sfxIdle = [.. SoundLibrary.Game.Variants(GameSounds.HumanWhimper), .. SoundLibrary.Game.Variants(GameSounds.HumanBreath)];
-            n.characterData.sfxPain = SoundLibrary.Game.Variants(GameSounds.HumanPain);
-            n.characterData.sfxDeath = SoundLibrary.Game.Variants(GameSounds.HumanScream);
-        });
+        // on the butchers' side as far as they care: they leave their stock alone
+        var record = CharacterLibrary.Get(CharacterLibrary.Human);
+        var npc = root.AddComponent<NPC>();
+        CharacterLibrary.Apply(record, npc, health);
         root.AddComponent<HumanVoice>();
         root.AddComponent<NPCBlood>(b =>
         {
@@ -69,7 +65,7 @@ public static class HumanTemplate
         var ragdoll = root.AddComponent<NPCRagdoll>();
         root.AddComponent<HumanAi>(h =>
         {
-            h.sfxDeath = SoundLibrary.Game.Variants(GameSounds.HumanScream);
+            h.sfxDeath = npc.characterData.sfxDeath;
             h.sfxHit = SoundLibrary.Game.Variants(GameSounds.BluntFlesh);
             h.sfxGore = SoundLibrary.Game.Variants(GameSounds.Gore);
         });
@@ -98,7 +94,7 @@ public static class HumanTemplate
         var head = Part(neck, "Head", new Vector3(0f, 0.18f, 0.01f), new Vector3(0.2f, 0.25f, 0.23f), Skin);
         head.Layer = Layers.Character;
         head.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.22f, 0.27f, 0.25f));
-        head.AddComponent<NPCDamagable>(d => d.damageMulitplier = HeadFactor);
+        head.AddComponent<NPCDamagable>(d => d.damageMulitplier = record.headFactor);
         Part(head, "Hair", new Vector3(0f, 0.1f, -0.02f), new Vector3(0.22f, 0.08f, 0.24f), Hair);
         Part(head, "Nose", new Vector3(0f, -0.01f, 0.125f), new Vector3(0.04f, 0.06f, 0.04f), Skin);
         Part(head, "Eye left", new Vector3(-0.045f, 0.03f, 0.116f), new Vector3(0.035f, 0.022f, 0.01f), Boots);

@@ -8,7 +8,8 @@ namespace Stockyard.Engine.Diagnostics;
 
 /// <summary>
 /// The development overlay for enemies: the walkable surface as a see-through sheet (obstacle
-/// carving in red), every agent's path, and a text panel above each <see cref="IDebugLabel"/>.
+/// carving in red), every agent's path, the lines of each <see cref="IDebugShape"/> and a text panel
+/// above each <see cref="IDebugLabel"/>.
 /// Off until <see cref="Toggle"/>; hidden it costs nothing, shown it allocates only when a panel's
 /// text changes or the surface is re-cut.
 /// </summary>
@@ -16,6 +17,7 @@ public sealed class AiDebugView : Component
 {
     private const float Lift = 0.04f;
     private const float FontSize = 15f;
+    private const int MaxShapePoints = 64;
     private static readonly Color SheetColor = new(0.15f, 0.85f, 0.95f, 0.3f);
     private static readonly Color BlockedColor = new(1f, 0.2f, 0.15f, 0.4f);
     private static readonly Color PathColor = new(1f, 0.85f, 0.2f);
@@ -25,6 +27,9 @@ public sealed class AiDebugView : Component
     private readonly List<LineRenderer> paths = [];
     private readonly List<TextOverlay> panels = [];
     private readonly List<IDebugLabel> labels = [];
+    private readonly List<IDebugShape> shapes = [];
+    private readonly List<LineRenderer> shapeLines = [];
+    private readonly Vector3[] shapePoints = new Vector3[MaxShapePoints];
     private readonly StringBuilder text = new(256);
     private Vector3[] points = new Vector3[64];
     private SceneObject? root;
@@ -67,6 +72,7 @@ public sealed class AiDebugView : Component
         }
 
         DrawPaths();
+        DrawShapes();
         DrawLabels();
     }
 
@@ -93,6 +99,7 @@ public sealed class AiDebugView : Component
 
         sheets.Clear();
         paths.Clear();
+        shapeLines.Clear();
         panels.Clear();
         drawnSurface = null;
         drawnVersion = -1;
@@ -172,6 +179,45 @@ public sealed class AiDebugView : Component
         for (var i = used; i < paths.Count; i++)
         {
             paths[i].SceneObject.SetActive(false);
+        }
+    }
+
+    private void DrawShapes()
+    {
+        shapes.Clear();
+        World.FindObjectsOfType(shapes);
+        var used = 0;
+        foreach (var shape in shapes)
+        {
+            if (shape is Component { IsActiveAndEnabled: false })
+            {
+                continue;
+            }
+
+            for (var i = 0; i < shape.DebugShapeCount; i++)
+            {
+                var count = Math.Clamp(shape.WriteDebugShape(i, shapePoints, out var color), 0, MaxShapePoints);
+                if (count < 2)
+                {
+                    continue;
+                }
+
+                if (used == shapeLines.Count)
+                {
+                    var obj = World.CreateObject("AI debug shape", root!.Transform);
+                    shapeLines.Add(obj.AddComponent<LineRenderer>(l => l.Width = 0.03f));
+                }
+
+                var line = shapeLines[used++];
+                line.SceneObject.SetActive(true);
+                (line.StartColor, line.EndColor) = (color, color);
+                line.SetPositions(shapePoints.AsSpan(0, count));
+            }
+        }
+
+        for (var i = used; i < shapeLines.Count; i++)
+        {
+            shapeLines[i].SceneObject.SetActive(false);
         }
     }
 

@@ -21,6 +21,9 @@ public class NPC : Character
     public NavAgent? navAgent { get; private set; }
     public BehaviourTreeRunner? behaviourTree { get; private set; }
 
+    /// <summary>The reach of its senses from its character record; none leaves the tree's own settings.</summary>
+    public SenseRanges? senseRanges;
+
     /// <summary>The tree's senses once they woke, for the debug view and the trace; null for a figure without a tree.</summary>
     public Tasks.Sense? sense { get; internal set; }
 

@@ -16,6 +16,8 @@ public sealed class NPCGun : Component
 {
     public const string FireTrigger = "Fire";
 
+    private static readonly LayerMask FireMask = LayerMask.Of(Core.Layers.Character, Core.Layers.Player, Core.Layers.Level);
+
     public WeaponBallistic? gun;
     /// <summary>The shooter's own damage and cone; the gun gets its own back when it drops.</summary>
     public int damage = 10;
@@ -85,9 +87,14 @@ public sealed class NPCGun : Component
             }
         }
 
-        if (npc?.State == BehaviourState.Attack && Aim() is { } aim)
+        if (npc is { State: BehaviourState.Attack, IsPassive: false } && Aim() is { } aim)
         {
             Face(aim);
+        }
+        else if (npc?.characterTransforms?.headTransform is { } head && head.LocalRotation != Quaternion.Identity)
+        {
+            // out of the fight it looks ahead again, as its eyes should
+            head.LocalRotation = Rotation.RotateTowards(head.LocalRotation, Quaternion.Identity, turnSpeed * Time.DeltaTime);
         }
 
         if (windupTimer >= 0f)
@@ -163,6 +170,11 @@ public sealed class NPCGun : Component
             return;
         }
 
+        if (FriendInTheWay(aim))
+        {
+            return;
+        }
+
         var before = gun.curAmmo;
         gun.curInaccuracy = inaccuracy;
         gun.Action();
@@ -175,6 +187,21 @@ public sealed class NPCGun : Component
         {
             reloadTimer = reloadTime;
         }
+    }
+
+    /// <summary>Whether one of its own kind stands between it and the target: it holds its fire rather than hit them.</summary>
+    private bool FriendInTheWay(Vector3 aim)
+    {
+        var from = (npc!.characterTransforms?.GetHeadTransform() ?? Transform).Position;
+        var line = aim - from;
+        var distance = line.Length();
+        if (distance < 1e-3f || !PhysicsWorld.For(World).Raycast(from, line / distance, out var hit, distance, FireMask, QueryTriggerInteraction.Ignore))
+        {
+            return false;
+        }
+
+        return hit.Collider.GetComponentInParent<Character>() is { } other && other != npc && other != npc.Target?.character
+            && other.characterData.faction == npc.characterData.faction;
     }
 
     /// <summary>Held, the gun is part of the figure: no body of its own, no collider in the way of shots.</summary>

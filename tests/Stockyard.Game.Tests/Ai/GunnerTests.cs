@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stockyard.Content.Scenes.Proving;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Physics;
 using Stockyard.Game.Ai;
 using Stockyard.Game.Combat;
@@ -48,5 +49,33 @@ public class GunnerTests
         Assert.False(pistol.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.Equal(25, pistol.weaponData.ballisticDamage);
         Assert.InRange(pistol.curAmmo, 1, pistol.weaponData.ballisticMaxAmmo);
+    }
+
+    [Fact]
+    public void The_gunner_holds_its_fire_while_another_butcher_stands_in_the_line_of_fire()
+    {
+        var rig = new EnemyRig();
+        rig.Butcher.IsPassive = true;
+        var gunner = rig.Npc(EnemyProvingGroundScene.Gunner);
+        var gun = gunner.GetComponent<NPCGun>()!;
+        gunner.GetComponent<NPCPatrol>()!.patrolPath = null;
+        EnemyRig.PlaceEnemy(gunner, new Vector3(12f, 0f, 6f), 180f);
+        EnemyRig.PlaceEnemy(rig.Guard, new Vector3(12f, 0f, 1f), 0f);
+        rig.PlacePlayer(new Vector3(12f, 0.05f, -3f));
+        Assert.True(rig.RunUntil(() => gunner.State == BehaviourState.Attack, 4f), $"never went for the player: {gunner.State}");
+        rig.Host.RunFor(3f);
+        Assert.Equal(0, gun.shotsFired);
+
+        EnemyRig.PlaceEnemy(rig.Guard, new Vector3(6f, 0f, 1f), 0f);
+        Assert.True(rig.RunUntil(() => gun.shotsFired > 0, 3f), "never fired once the line was clear");
+
+        // held passive it stops fighting (its state stays as it was: nothing writes Idle) and its aim, where its
+        // eyes are, comes back to straight ahead
+        gunner.IsPassive = true;
+        rig.Host.RunFor(2f);
+        var fired = gun.shotsFired;
+        rig.Host.RunFor(2f);
+        Assert.Equal(fired, gun.shotsFired);
+        Assert.True(Rotation.Angle(Quaternion.Identity, gunner.characterTransforms!.headTransform!.LocalRotation) < 1f);
     }
 }

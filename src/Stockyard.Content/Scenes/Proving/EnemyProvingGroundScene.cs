@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stockyard.Content.Levels;
+using Stockyard.Content.Props;
 using Stockyard.Content.Templates;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Mathematics;
@@ -29,7 +30,7 @@ public sealed class EnemyProvingGroundScene(LevelFile level) : SceneDefinition
     public override void Build(SceneBuilder scene)
     {
         GameBootstrap.AddGameManager(scene);
-        LevelBuilder.Build(level, scene, TemplateLibrary.Find);
+        LevelBuilder.Build(level, scene, TemplateLibrary.Find, JunkKinds.Find);
 
         var path = scene.Create("Beat");
         var nodes = new PatrolNode[Beat.Length];

@@ -50,6 +50,10 @@ public sealed class Sense : ActionTask
         if (character is NPC self)
         {
             self.sense = this;
+            if (self.senseRanges is { } r)
+            {
+                (senseRange, listenRange, visionRange, visionAngle) = (r.Sense, r.Listen, r.Vision, r.VisionAngle);
+            }
         }
     }
 
