@@ -68,6 +68,37 @@ public class PensTests
         rig.Host.RunFor(1f);
     }
 
+    [Fact]
+    public void A_frame_of_the_pens_allocates_nothing_once_warm()
+    {
+        // the butchers walking and thinking, the captives, the swaying lamps and carcasses, the player's own view
+        var rig = new PensRig();
+        rig.Host.RunFor(3f);
+        var seen = new List<string>();
+        for (var window = 0; window < 3; window++)
+        {
+            var clean = true;
+            for (var i = 0; i < 120; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                rig.Host.Step();
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (bytes != 0)
+                {
+                    clean = false;
+                    seen.Add($"window {window} frame {i}: {bytes} bytes");
+                }
+            }
+
+            if (clean)
+            {
+                return;
+            }
+        }
+
+        Assert.Fail(string.Join("\n", seen.Take(20)));
+    }
+
     [Theory]
     [InlineData(30, -1, new[] { 22, 24, 26, 28 })]
     [InlineData(23, -1, new[] { 22 })]
