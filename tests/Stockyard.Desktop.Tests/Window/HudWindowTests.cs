@@ -87,8 +87,8 @@ public class HudWindowTests
         public GameProcess Start(params string[] extra)
         {
             Assert.True(WindowFactAttribute.FindProblem() is null, $"window tests need a display: {WindowFactAttribute.FindProblem()}");
-            game = GameProcess.Start(false, ["--verbose", "--windowed", "--size", "1280x720", "--scene", "3", "--trace", trace, "--frames", "100000", "--screenshot", shot, .. extra]);
-            Assert.True(game.WaitForLine("Scene 3 (Movement test) loaded", Patience), game.Output + game.Errors);
+            game = GameProcess.Start(false, ["--verbose", "--windowed", "--size", "1280x720", "--scene", "107", "--trace", trace, "--frames", "100000", "--screenshot", shot, .. extra]);
+            Assert.True(game.WaitForLine("Scene 107 (Movement test) loaded", Patience), game.Output + game.Errors);
             window = XSession.FindWindow("Stockyard");
             XSession.XDoTool("windowfocus", "--sync", window);
             return game;
