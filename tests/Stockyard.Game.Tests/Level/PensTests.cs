@@ -19,7 +19,11 @@ public class PensTests
     {
         var rig = new PensRig();
         Assert.Equal(0f, PlayerManager.instance!.saveData!.startTime, 1);
-        Assert.Equal(4, rig.World.FindObjectsOfType<HumanAi>().Count);
+        // the north row follows the south in the cages' order, so lookup places 22 to 28 are north 6 to 12, across from the player
+        var cages = rig.World.FindObjectsOfType<Cage>();
+        Assert.Equal(32, cages.Count);
+        Assert.Equal(["Cage north 6", "Cage north 8", "Cage north 10", "Cage north 12"],
+            rig.World.FindObjectsOfType<HumanAi>().Select(h => cages.MinBy(c => Vector3.Distance(c.Transform.Position, h.Transform.Position))!.SceneObject.Name));
 
         // a look through the bars at the captives across the aisle, then back onto the trapdoor to wait
         var route = new RouteRunner(rig.Host)
