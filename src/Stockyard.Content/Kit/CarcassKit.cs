@@ -40,8 +40,8 @@ public static class CarcassKit
         {
             var y = -0.92f - (i * 0.13f);
             var half = 0.17f - (i * 0.012f);
-            b.Box(new Vector3(0.04f - (half / 2f), y, -0.22f), new Vector3(half, 0.025f, 0.03f), PropColor.Fat, Rotation.Euler(0f, 0f, 8f));
-            b.Box(new Vector3(0.04f + (half / 2f), y, -0.22f), new Vector3(half, 0.025f, 0.03f), PropColor.Fat, Rotation.Euler(0f, 0f, -8f));
+            b.Box(new Vector3(0.015f - (half / 2f), y, -0.22f), new Vector3(half, 0.025f, 0.03f), PropColor.Fat, Rotation.Euler(0f, 0f, 8f));
+            b.Box(new Vector3(0.065f + (half / 2f), y, -0.22f), new Vector3(half, 0.025f, 0.03f), PropColor.Fat, Rotation.Euler(0f, 0f, -8f));
         }
         b.Frustum(new Vector3(0.04f, -1.95f, 0.02f), 0.09f, 0.16f, 0.2f, 8, PropColor.DriedBlood);
         return b.Build("Carcass");
