@@ -3,6 +3,7 @@ using BenchmarkDotNet.Engines;
 using Stockyard.Content;
 using Stockyard.Content.Scenes;
 using Stockyard.Engine.Hosting;
+using Stockyard.Game.Core;
 
 namespace Stockyard.Benchmarks.Game;
 
@@ -32,5 +33,5 @@ public class FirstLevelLoadBenchmark
     }
 
     [Benchmark]
-    public bool LoadFirstLevel() => host.World.Scenes.LoadSceneNow(SceneCatalog.MovementTestIndex);
+    public bool LoadFirstLevel() => host.World.Scenes.LoadSceneNow(SceneIndices.FirstLevel);
 }

@@ -10,7 +10,7 @@ namespace Stockyard.Content.Kit;
 
 /// <summary>
 /// A steel cage standing on its own floor, its origin at the middle of the floor's top: barred sides, a gate in
-/// the front (−Z) that swings out, and a trapdoor in the floor that drops away. Cages set side by side at
+/// the front (−Z) that swings out flat against the bars, wide enough for a captive to walk out, and a trapdoor in the floor that drops away. Cages set side by side at
 /// <see cref="Width"/> make one row whose floors meet; a row bridges a pit the trapdoors open into.
 /// </summary>
 public static class CageKit
@@ -19,10 +19,10 @@ public static class CageKit
     public const float Depth = 2f;
     public const float Height = 2.4f;
     public const float HoleSize = 1.3f;
-    public const float GateWidth = 0.9f;
+    public const float GateWidth = 1.2f;
     public const string GateHinge = "Gate hinge";
     public const string TrapdoorHinge = "Trapdoor hinge";
-    public const float GateOpenYaw = 105f;
+    public const float GateOpenYaw = 170f;
     public const float TrapdoorOpenPitch = -95f;
     public const float GateSeconds = 1.1f;
     public const float TrapdoorSeconds = 0.3f;
@@ -143,9 +143,9 @@ public static class CageKit
             b.Box(new Vector3(BarX, barHeight / 2f, z), new Vector3(Bar, barHeight, Bar), PropColor.Steel);
         }
 
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < 2; i++)
         {
-            var x = 0.58f + (i * 0.15f);
+            var x = 0.72f + (i * 0.15f);
             b.Box(new Vector3(-x, barHeight / 2f, -BarZ), new Vector3(Bar, barHeight, Bar), PropColor.Steel);
             b.Box(new Vector3(x, barHeight / 2f, -BarZ), new Vector3(Bar, barHeight, Bar), PropColor.Steel);
         }
@@ -166,9 +166,9 @@ public static class CageKit
         b.Box(new Vector3(GateWidth - 0.03f, top / 2f, 0f), new Vector3(0.05f, top, 0.05f), PropColor.Paint);
         b.Box(new Vector3(GateWidth / 2f, top - 0.04f, 0f), new Vector3(GateWidth - 0.11f, 0.05f, 0.045f), PropColor.Paint);
         b.Box(new Vector3(GateWidth / 2f, 0.08f, 0f), new Vector3(GateWidth - 0.11f, 0.05f, 0.045f), PropColor.Paint);
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 6; i++)
         {
-            b.Box(new Vector3(0.2f + (i * 0.165f), top / 2f, 0f), new Vector3(Bar, top - 0.2f, Bar), PropColor.Steel);
+            b.Box(new Vector3(0.19f + (i * 0.165f), top / 2f, 0f), new Vector3(Bar, top - 0.2f, Bar), PropColor.Steel);
         }
 
         // the latch and its padlock, on the aisle side

@@ -34,8 +34,15 @@ public static class CarcassKit
         b.Frustum(new Vector3(-0.05f, -0.7f, 0f), 0.07f, 0.05f, 0.28f, 6, PropColor.Meat, Rotation.Euler(0f, 0f, -14f));
         b.Frustum(new Vector3(0.13f, -0.7f, 0f), 0.07f, 0.05f, 0.28f, 6, PropColor.Meat, tilt);
         b.Frustum(new Vector3(0.04f, -1.75f, 0.02f), 0.16f, 0.3f, 1.05f, 8, PropColor.Meat);
-        b.Box(new Vector3(0.04f, -1.2f, -0.25f), new Vector3(0.34f, 0.8f, 0.05f), PropColor.Fat);
-        b.Box(new Vector3(0.04f, -1.25f, -0.28f), new Vector3(0.22f, 0.6f, 0.02f), PropColor.Red);
+        // the open side: a spine of bone down the middle and the ribs curving off it, fat at the edges
+        b.Box(new Vector3(0.04f, -1.2f, -0.235f), new Vector3(0.05f, 0.85f, 0.04f), PropColor.Bone);
+        for (var i = 0; i < 5; i++)
+        {
+            var y = -0.92f - (i * 0.13f);
+            var half = 0.17f - (i * 0.012f);
+            b.Box(new Vector3(0.015f - (half / 2f), y, -0.22f), new Vector3(half, 0.025f, 0.03f), PropColor.Fat, Rotation.Euler(0f, 0f, 8f));
+            b.Box(new Vector3(0.065f + (half / 2f), y, -0.22f), new Vector3(half, 0.025f, 0.03f), PropColor.Fat, Rotation.Euler(0f, 0f, -8f));
+        }
         b.Frustum(new Vector3(0.04f, -1.95f, 0.02f), 0.09f, 0.16f, 0.2f, 8, PropColor.DriedBlood);
         return b.Build("Carcass");
     }

@@ -9,7 +9,7 @@ namespace Stockyard.Content.Kit;
 
 /// <summary>
 /// A lamp too far off to light anything: a glowing disc and its halo that always face the camera, on a dark
-/// fitting. Costs two quads and no light, so a hall can have many.
+/// fitting just above it (hang it right under a ceiling). Costs two quads and no light, so a hall can have many.
 /// </summary>
 public static class FarLampKit
 {

@@ -11,4 +11,19 @@ public static class KitTemplates
         PipeKit.Template, CatwalkKit.Template, StairsKit.Template, DoorwayKit.Template, BloodKit.Pool, BloodKit.Trail,
         FarLampKit.Template,
     ];
+
+    private static readonly Lazy<bool> Prepared = new(() =>
+    {
+        // every piece built once, away from any scene, makes its meshes and runs its code for the first time
+        var world = new World(seed: 0);
+        foreach (var piece in All)
+        {
+            world.Instantiate(piece, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        }
+
+        return true;
+    });
+
+    /// <summary>Makes the kit's meshes now (while the logo shows) rather than during the first level's load.</summary>
+    public static void Prepare() => _ = Prepared.Value;
 }

@@ -17,15 +17,20 @@ namespace Stockyard.Content.Scenes;
 public static class SceneCatalog
 {
     /// <summary>The scenes a player reaches, in build order.</summary>
-    public static IReadOnlyList<SceneDefinition> Game() =>
-    [
-        new LogoScene(),
-        new MainMenuScene(),
-        new PreGameScene(),
+    public static IReadOnlyList<SceneDefinition> Game()
+    {
+        // the chapters' pieces are made while the logo shows, not when the first one loads
+        PensScene.Prepare();
+        return
+        [
+            new LogoScene(),
+            new MainMenuScene(),
+            new PreGameScene(),
 
-        new PensScene(LoadLevel(PensScene.LevelPath), HumanTemplate.Template),
-        new EpilogueScene(),
-    ];
+            new PensScene(LoadLevel(PensScene.LevelPath), HumanTemplate.Template),
+            new EpilogueScene(),
+        ];
+    }
 
     /// <summary>The movement proving ground: ramps, steps, ledges, water and a ladder.</summary>
     public const int MovementTestIndex = 107;

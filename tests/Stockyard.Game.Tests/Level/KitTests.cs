@@ -8,6 +8,7 @@ using Stockyard.Engine.Core;
 using Stockyard.Engine.Hosting;
 using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Rendering;
+using Stockyard.Game.Ai;
 using Stockyard.Game.Core;
 using Stockyard.Game.Level;
 
@@ -61,6 +62,29 @@ public class KitTests
         Assert.True(host.RunUntil(() => player.Transform.Position.Y < -3f, 3f), $"the player fell to {player.Transform.Position}");
         Assert.Equal(-CageKit.TrapdoorOpenPitch, Rotation.Angle(floor.LocalRotation, Quaternion.Identity), 1);
         Assert.Equal(CageKit.GateOpenYaw, Rotation.ToEuler(gate.LocalRotation).Y, 1);
+    }
+
+    [Fact]
+    public void A_captive_walks_out_once_the_gate_has_swung_open_and_not_before()
+    {
+        var host = Play("""
+            {
+              "spawn": [6, 0.1, -6],
+              "boxes": [ { "position": [0, -0.5, 0], "size": [20, 1, 20] } ],
+              "templates": [ { "template": "Cage", "name": "Pen", "position": [0, 0, 0] } ]
+            }
+            """);
+        var human = host.World.Instantiate(HumanTemplate.Template, Vector3.Zero, Quaternion.Identity).GetComponent<HumanAi>()!;
+        var outside = new Vector3(0f, 0f, -4f);
+        host.RunFor(1f);
+        human.SetDestination(outside);
+        host.RunFor(4f);
+        Assert.True(human.Transform.Position.Z > -0.9f, $"the shut gate let the human through to {human.Transform.Position}");
+
+        host.World.Find("Pen")!.GetComponent<Cage>()!.Activate(Cage.GateMessage);
+        host.RunFor(CageKit.GateSeconds + 0.2f);
+        human.SetDestination(outside);
+        Assert.True(host.RunUntil(() => Vector3.Distance(human.Transform.Position, outside) < 1.5f, 10f), $"the human stopped at {human.Transform.Position}");
     }
 
     [Fact]

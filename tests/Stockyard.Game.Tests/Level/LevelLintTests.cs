@@ -95,5 +95,5 @@ public class LevelLintTests
     private static IEnumerable<string> Names(LevelFile level) =>
         level.items.Select(i => i.name).Concat(level.junk.Select(j => j.name)).Concat(level.doors.Select(d => d.name))
             .Concat(level.spots.Select(s => s.name)).Concat(level.templates.Select(t => t.name)).Concat(level.levers.Select(l => l.name))
-            .Concat(level.enemies.Select(e => e.name)).Where(n => n.Length > 0);
+            .Concat(level.enemies.Select(e => e.name)).Concat(level.humans.Select(h => h.name)).Where(n => n.Length > 0);
 }

@@ -22,8 +22,9 @@ internal sealed class PensRig
 {
     public PensRig(bool withNextChapter = true)
     {
-        var scenes = SceneCatalog.All().ToList();
-        if (withNextChapter)
+        // the real next chapter once the build has one; a bare stand-in until then, or none when asked
+        var scenes = SceneCatalog.All().Where(s => withNextChapter || s.BuildIndex != PensKillzone.NextScene).ToList();
+        if (withNextChapter && !scenes.Exists(s => s.BuildIndex == PensKillzone.NextScene))
         {
             scenes.Add(new NextChapter());
         }
@@ -51,7 +52,7 @@ internal sealed class PensRig
 
     public PlayerHealth Health => GamePlayer.instance!.playerHealth!;
 
-    /// <summary>Stands in for the next chapter until it exists: a floor and a spawn.</summary>
+    /// <summary>Stands in for the next chapter until the build has it: a floor and a spawn.</summary>
     private sealed class NextChapter : SceneDefinition
     {
         public override int BuildIndex => PensKillzone.NextScene;

@@ -19,7 +19,11 @@ public class PensTests
     {
         var rig = new PensRig();
         Assert.Equal(0f, PlayerManager.instance!.saveData!.startTime, 1);
-        Assert.Equal(4, rig.World.FindObjectsOfType<HumanAi>().Count);
+        // the north row follows the south in the cages' order, so lookup places 22 to 28 are north 6 to 12, across from the player
+        var cages = rig.World.FindObjectsOfType<Cage>();
+        Assert.Equal(32, cages.Count);
+        Assert.Equal(["Cage north 6", "Cage north 8", "Cage north 10", "Cage north 12"],
+            rig.World.FindObjectsOfType<HumanAi>().Select(h => cages.MinBy(c => Vector3.Distance(c.Transform.Position, h.Transform.Position))!.SceneObject.Name));
 
         // a look through the bars at the captives across the aisle, then back onto the trapdoor to wait
         var route = new RouteRunner(rig.Host)
@@ -66,6 +70,37 @@ public class PensTests
         Assert.Equal(PensScene.Index, rig.Scene);
         Assert.True(GamePlayer.instance!.playerMovement!.Transform.Position.Y < -2f);
         rig.Host.RunFor(1f);
+    }
+
+    [Fact]
+    public void A_frame_of_the_pens_allocates_nothing_once_warm()
+    {
+        // the butchers walking and thinking, the captives, the swaying lamps and carcasses, the player's own view
+        var rig = new PensRig();
+        rig.Host.RunFor(3f);
+        var seen = new List<string>();
+        for (var window = 0; window < 3; window++)
+        {
+            var clean = true;
+            for (var i = 0; i < 120; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                rig.Host.Step();
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (bytes != 0)
+                {
+                    clean = false;
+                    seen.Add($"window {window} frame {i}: {bytes} bytes");
+                }
+            }
+
+            if (clean)
+            {
+                return;
+            }
+        }
+
+        Assert.Fail(string.Join("\n", seen.Take(20)));
     }
 
     [Theory]

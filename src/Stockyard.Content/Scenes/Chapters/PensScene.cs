@@ -34,6 +34,9 @@ public sealed class PensScene(LevelFile level, Template? humanPrefab = null) : S
 
     public LevelFile Level { get; } = level;
 
+    /// <summary>Makes what the pens are built from once, when the build lists them, so their load is quick.</summary>
+    public static void Prepare() => KitTemplates.Prepare();
+
     public override void Build(SceneBuilder scene)
     {
         GameBootstrap.AddGameManager(scene);
