@@ -9,7 +9,7 @@ namespace Stockyard.Benchmarks.Game;
 
 /// <summary>
 /// The end of the game: one simulated second (60 frames) of the ride with three humans running beside
-/// the cart and the music playing, one of the epilogue's dawn flight with the credits, and each load.
+/// the cart and the music playing (the staged ride; the last chapter's with five), one of the epilogue's dawn flight with the credits, and each load.
 /// Each iteration starts the scene afresh, so the ride never reaches its hand-over and the epilogue
 /// never goes home.
 /// </summary>
@@ -19,7 +19,7 @@ public class EndingBenchmark
 {
     private HeadlessHost host = null!;
 
-    [Params(EndingRideScene.Index, SceneIndices.Ending)]
+    [Params(EndingRideScene.Index, SceneIndices.LastLevel, SceneIndices.Ending)]
     public int Scene { get; set; }
 
     [GlobalSetup]
@@ -32,6 +32,12 @@ public class EndingBenchmark
     [IterationSetup(Target = nameof(SimulatedSecond))]
     public void Restart()
     {
+        // the last chapter with every captive of the rescue saved: five runners and the cart
+        if (PlayerManager.instance?.saveData is { } record)
+        {
+            record.humansSaved = 5;
+        }
+
         host.World.Scenes.LoadSceneNow(Scene);
         host.RunFor(6f);
     }

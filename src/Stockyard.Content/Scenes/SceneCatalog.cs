@@ -28,6 +28,7 @@ public static class SceneCatalog
             new PreGameScene(),
 
             new PensScene(LoadLevel(PensScene.LevelPath), HumanTemplate.Template),
+            new EndingScene(LoadLevel(EndingScene.LevelPath)),
             new EpilogueScene(),
         ];
     }
@@ -43,7 +44,7 @@ public static class SceneCatalog
         [
             LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, PensScene.Index, GalleryScene.Index, InteractionTestIndex,
             NavProvingGroundScene.Index, EnemyProvingGroundScene.Index, HazardProvingGroundScene.Index, ShootingRangeScene.Index, ChapterPiecesScene.Index, SentryYardIndex,
-            EpilogueScene.Index, EndingRideScene.Index,
+            EpilogueScene.Index, EndingRideScene.Index, EndingScene.Index,
             MovementTestIndex,
         ];
 

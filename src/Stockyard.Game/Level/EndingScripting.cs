@@ -90,7 +90,9 @@ public sealed class EndingScripting : Component
         var saved = PlayerManager.instance?.saveData?.humansSaved ?? 0;
         for (var i = 0; i < navAgents.Length; i++)
         {
-            if (i == CarrierIndex || i < saved)
+            // humans are counted past the carrier, so a sixth agent carries the fifth human saved
+            var human = i < CarrierIndex ? i : i - 1;
+            if (i == CarrierIndex || human < saved)
             {
                 Send(i);
                 if (i != CarrierIndex)

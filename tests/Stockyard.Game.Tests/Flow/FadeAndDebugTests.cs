@@ -59,8 +59,8 @@ public class FadeAndDebugTests
     [Fact]
     public void Stepping_past_the_last_level_that_exists_stays_put_and_keeps_the_checkpoint()
     {
-        // the real build: the first level is the only one so far
-        var host = new HeadlessHost(SceneCatalog.All(), new HeadlessHostOptions { Configure = GameSetup.Configure });
+        // the real build without the last level, where F2 from a proving ground leads
+        var host = new HeadlessHost(SceneCatalog.All().Where(s => s.BuildIndex != SceneIndices.LastLevel), new HeadlessHostOptions { Configure = GameSetup.Configure });
         host.Start(SceneCatalog.MovementTestIndex);
         host.Step();
         CheckpointManager.Instance!.curCheckpointIndex = 2;

@@ -41,7 +41,8 @@ public class LevelLintTests
     public void Every_exit_checkpoint_lever_item_and_secret_of_a_chapter_can_be_reached_from_its_spawn(int index)
     {
         var (host, _) = Load(index);
-        Assert.Contains(RouteTargets.Targets(host.World), t => t.Kind == "exit");
+        // the ending has no exit to walk into: its ride loads the epilogue at its time
+        Assert.True(index == SceneIndices.LastLevel || RouteTargets.Targets(host.World).Exists(t => t.Kind == "exit"), $"scene {index} has no exit");
         var problems = RouteTargets.Unreachable(host.World);
         Assert.True(problems.Count == 0, $"scene {index}: no way to\n{string.Join("\n", problems)}");
     }
@@ -89,6 +90,7 @@ public class LevelLintTests
     {
         DataLevelScene data => data.Level,
         PensScene pens => pens.Level,
+        EndingScene ending => ending.Level,
         _ => null,
     };
 

@@ -30,9 +30,8 @@ public class PensTests
             .Watch("message", () => rig.MessageShown)
             .Watch("trapdoor", () => rig.TrapdoorOpen)
             .Watch("next chapter", () => rig.Scene == PensKillzone.NextScene)
-            .Watch("a pig turned", () => rig.Scene == PensScene.Index && rig.AnyPigHostile)
-            .Walk("Cage bars").Wait(2f).Walk("Cage floor")
-            .WaitFor("the next chapter", () => rig.Scene == PensKillzone.NextScene && !rig.World.Scenes.IsLoadPending);
+            .Watch("a pig turned", () => rig.Scene == PensScene.Index && rig.AnyPigHostile);
+        Chapter3Route.Apply(route);
         Assert.True(route.Run(40f), $"stuck at {route.Doing}; events {string.Join(", ", route.EventNames)}");
 
         Assert.Equal(["message", "trapdoor", "next chapter"], route.EventNames);

@@ -7,6 +7,7 @@ using Stockyard.Engine.Core;
 using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Navigation;
 using Stockyard.Engine.Rendering;
+using Stockyard.Game.Ai;
 using Stockyard.Game.Core;
 using Stockyard.Game.Level;
 
@@ -24,8 +25,6 @@ public static class EndingRide
 
     private static readonly Lazy<Material> Wood = new(() => new Material("Cart wood") { Color = new Color(0.36f, 0.25f, 0.16f) });
     private static readonly Lazy<Material> Iron = new(() => new Material("Cart iron") { Color = new Color(0.16f, 0.15f, 0.15f) });
-    private static readonly Lazy<Material> Cloth = new(() => new Material("Rags") { Color = new Color(0.42f, 0.4f, 0.34f) });
-    private static readonly Lazy<Material> Skin = new(() => new Material("Skin") { Color = new Color(0.78f, 0.6f, 0.5f) });
 
     /// <summary>
     /// Builds the ride: agent <see cref="EndingScripting.CarrierIndex"/> is the cart, the others humans, each
@@ -45,19 +44,27 @@ public static class EndingRide
         for (var i = 0; i < starts.Count; i++)
         {
             var carrier = i == EndingScripting.CarrierIndex;
-            var obj = scene.Create(carrier ? "Cart" : $"Escaping human {i}", starts[i]);
-            obj.Transform.Rotation = facing;
-            obj.Layer = Layers.Character;
-            agents[i] = carrier
-                ? obj.AddComponent<NavAgent>(a => (a.Speed, a.Acceleration, a.AngularSpeed, a.Radius) = (CartSpeed, 1.2f, 45f, 1.1f))
-                : obj.AddComponent<NavAgent>(a => (a.AngularSpeed, a.Acceleration) = (360f, 12f));
             if (carrier)
             {
-                beacon = Cart(scene, obj);
+                var cart = scene.Create("Cart", starts[i]);
+                cart.Transform.Rotation = facing;
+                cart.Layer = Layers.Character;
+                agents[i] = cart.AddComponent<NavAgent>(a => (a.Speed, a.Acceleration, a.AngularSpeed, a.Radius) = (CartSpeed, 1.2f, 45f, 1.1f));
+                beacon = Cart(scene, cart);
             }
             else
             {
-                Figure(scene, obj, agents[i]);
+                // the people the rescue let out, running for it past the cart
+                var human = scene.Instantiate(HumanTemplate.Template, starts[i], facing);
+                human.Name = $"Escaping human {i}";
+                agents[i] = human.GetComponent<NavAgent>()!;
+                (agents[i].AngularSpeed, agents[i].Acceleration) = (360f, 12f);
+
+                // no whimpering on the way out: the music carries the ride
+                if (human.GetComponent<HumanVoice>() is { } voice)
+                {
+                    voice.Enabled = false;
+                }
             }
 
             goals[i] = scene.Create(carrier ? "Cart target" : $"Escaping human {i} target", targets[i]).Transform;
@@ -97,14 +104,6 @@ public static class EndingRide
         var light = scene.Instantiate(template, cart.Transform.TransformPoint(new Vector3(0.75f, DeckHeight + 1.6f, -1.15f)), cart.Transform.Rotation);
         light.Transform.SetParent(cart.Transform, keepWorld: true);
         return light.GetComponent<WarningLight>();
-    }
-
-    /// <summary>A ragged figure: a body and a head, the agent's size.</summary>
-    private static void Figure(SceneBuilder scene, SceneObject human, NavAgent agent)
-    {
-        var bodyHeight = agent.Height - 0.3f;
-        Part(scene, human, "Body", MeshFactory.Capsule(agent.Radius * 0.8f, bodyHeight), Cloth.Value, new Vector3(0f, bodyHeight / 2f, 0f));
-        Part(scene, human, "Head", MeshFactory.Sphere(0.14f, 10, 8), Skin.Value, new Vector3(0f, agent.Height - 0.16f, 0.02f));
     }
 
     private static SceneObject Part(SceneBuilder scene, SceneObject parent, string name, Mesh mesh, Material material, Vector3 local)

@@ -131,7 +131,7 @@ internal sealed class RouteRunner : IInputSource
         feed.SetKey(KeyCode.S, false);
         feed.SetKey(KeyCode.A, false);
         feed.SetKey(KeyCode.D, false);
-        if (GamePlayer.instance is not { playerMovement: { } movement, playerLook: { } look } player || World.Scenes.IsLoadPending)
+        if (World.Scenes.IsLoadPending)
         {
             return;
         }
@@ -144,6 +144,15 @@ internal sealed class RouteRunner : IInputSource
             }
 
             (stepTime, sinceReplan, corner, stepLoads) = (0f, Replan, 0, World.Scenes.LoadCount);
+        }
+
+        // waits go on where there is no player to steer (the epilogue, the menu)
+        var player = GamePlayer.instance;
+        var movement = player?.playerMovement;
+        var look = player?.playerLook;
+        if (step.Kind is RouteStepKind.Walk or RouteStepKind.Use && (player is null || movement is null || look is null))
+        {
+            return;
         }
 
         // walking into an exit ends the walk there: the place it led to is in the scene left behind
@@ -172,7 +181,7 @@ internal sealed class RouteRunner : IInputSource
 
                 break;
             case RouteStepKind.Walk:
-                if (WalkTo(feed, movement, Place(step.Target), Arrive))
+                if (WalkTo(feed, movement!, Place(step.Target), Arrive))
                 {
                     step = null;
                 }
@@ -180,8 +189,8 @@ internal sealed class RouteRunner : IInputSource
                 break;
             case RouteStepKind.Use:
                 var target = Find(step.Target);
-                if (WalkTo(feed, movement, target.Transform.Position, UseDistance) && Aim(feed, player, look, target.Transform.Position) &&
-                    Targets(player, target))
+                if (WalkTo(feed, movement!, target.Transform.Position, UseDistance) && Aim(feed, player!, look!, target.Transform.Position) &&
+                    Targets(player!, target))
                 {
                     feed.SetKey(KeyCode.E, true);
                     pressE = true;
