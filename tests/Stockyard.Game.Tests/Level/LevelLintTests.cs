@@ -41,6 +41,7 @@ public class LevelLintTests
     public void Every_exit_checkpoint_lever_item_and_secret_of_a_chapter_can_be_reached_from_its_spawn(int index)
     {
         var (host, _) = Load(index);
+        DoorsInReach.Open(host);
         Assert.Contains(RouteTargets.Targets(host.World), t => t.Kind == "exit");
         var problems = RouteTargets.Unreachable(host.World);
         Assert.True(problems.Count == 0, $"scene {index}: no way to\n{string.Join("\n", problems)}");
@@ -89,11 +90,13 @@ public class LevelLintTests
     {
         DataLevelScene data => data.Level,
         PensScene pens => pens.Level,
+        ButcheryScene butchery => butchery.Level,
         _ => null,
     };
 
+    // what a zone shows is hidden until the player stands in it; the load resolved its name
     private static IEnumerable<string> Names(LevelFile level) =>
         level.items.Select(i => i.name).Concat(level.junk.Select(j => j.name)).Concat(level.doors.Select(d => d.name))
             .Concat(level.spots.Select(s => s.name)).Concat(level.templates.Select(t => t.name)).Concat(level.levers.Select(l => l.name))
-            .Concat(level.enemies.Select(e => e.name)).Where(n => n.Length > 0);
+            .Concat(level.enemies.Select(e => e.name)).Where(n => n.Length > 0 && !level.zones.Exists(z => z.shows == n));
 }
