@@ -7,11 +7,13 @@ public static class EnemyKinds
 {
     public const string Butcher = "butcher";
     public const string Gunner = "gunner";
+    public const string Boss = "boss";
 
     private static readonly Dictionary<string, Template> Kinds = new(StringComparer.Ordinal)
     {
         [Butcher] = EnemyTemplate.Template,
         [Gunner] = GunnerTemplate.Template,
+        [Boss] = BossTemplate.Template,
     };
 
     public static Template? Find(string kind) => Kinds.GetValueOrDefault(kind);

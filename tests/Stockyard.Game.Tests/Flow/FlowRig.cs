@@ -13,7 +13,7 @@ using GamePlayer = Stockyard.Game.Player.Player;
 
 namespace Stockyard.Game.Tests.Flow;
 
-/// <summary>The real build (logo, menu, pre-game, first level) plus bare stand-ins for the levels 4 to 9 not built yet, with a mouse.</summary>
+/// <summary>The real build (logo, menu, pre-game, its chapters) plus bare stand-ins for the levels from 4 to 9 it lacks, with a mouse.</summary>
 internal sealed class FlowRig
 {
     public FlowRig(int start, bool touch = false)

@@ -41,6 +41,8 @@ public class LevelLintTests
     public void Every_exit_checkpoint_lever_item_and_secret_of_a_chapter_can_be_reached_from_its_spawn(int index)
     {
         var (host, _) = Load(index);
+        DoorsInReach.Open(host);
+
         // the ending has no exit to walk into: its ride loads the epilogue at its time
         Assert.True(index == SceneIndices.LastLevel || RouteTargets.Targets(host.World).Exists(t => t.Kind == "exit"), $"scene {index} has no exit");
         var problems = RouteTargets.Unreachable(host.World);
@@ -90,12 +92,14 @@ public class LevelLintTests
     {
         DataLevelScene data => data.Level,
         PensScene pens => pens.Level,
+        ButcheryScene butchery => butchery.Level,
         EndingScene ending => ending.Level,
         _ => null,
     };
 
+    // what a zone shows is hidden until the player stands in it; the load resolved its name
     private static IEnumerable<string> Names(LevelFile level) =>
         level.items.Select(i => i.name).Concat(level.junk.Select(j => j.name)).Concat(level.doors.Select(d => d.name))
             .Concat(level.spots.Select(s => s.name)).Concat(level.templates.Select(t => t.name)).Concat(level.levers.Select(l => l.name))
-            .Concat(level.enemies.Select(e => e.name)).Concat(level.humans.Select(h => h.name)).Where(n => n.Length > 0);
+            .Concat(level.enemies.Select(e => e.name)).Concat(level.humans.Select(h => h.name)).Where(n => n.Length > 0 && !level.zones.Exists(z => z.shows == n));
 }
