@@ -94,13 +94,14 @@ public static class ArmsModel
         return controller;
     }
 
-    // held weapons turn in a little toward the middle of the view, so their side shows
+    // guns converge only slightly toward the middle: more and the barrel reads as swung across the view;
+    // the left hand angles in to cup the pistol grip from below
     private static (Vector3 Right, Vector3 Left) Turn(string weapon) => weapon switch
     {
         nameof(WeaponId.Fists) => (Vector3.Zero, Vector3.Zero),
         nameof(WeaponId.ClawHammer) => (new Vector3(45f, -6f, -10f), Vector3.Zero),
-        nameof(WeaponId.Pistol) or nameof(WeaponId.Revolver) => (new Vector3(0f, -7f, 0f), new Vector3(0f, 12f, 0f)),
-        _ => (new Vector3(0f, -5f, 0f), new Vector3(0f, -4f, 0f)),
+        nameof(WeaponId.Pistol) or nameof(WeaponId.Revolver) => (new Vector3(0f, -1.5f, 0f), new Vector3(0f, 10f, 0f)),
+        _ => (new Vector3(0f, -1.5f, 0f), new Vector3(0f, -1.5f, 0f)),
     };
 
     // one hand on the grip; long guns rest on the other hand under the fore-end, one-handed weapons keep it low
@@ -108,7 +109,7 @@ public static class ArmsModel
     {
         nameof(WeaponId.Fists) => (new Vector3(0.2f, -0.22f, 0.32f), new Vector3(-0.2f, -0.22f, 0.32f)),
         nameof(WeaponId.ClawHammer) => (new Vector3(0.22f, -0.22f, 0.24f), new Vector3(-0.3f, -0.4f, 0.2f)),
-        nameof(WeaponId.Pistol) or nameof(WeaponId.Revolver) => (new Vector3(0.12f, -0.2f, 0.28f), new Vector3(0.05f, -0.235f, 0.26f)),
+        nameof(WeaponId.Pistol) or nameof(WeaponId.Revolver) => (new Vector3(0.12f, -0.2f, 0.3f), new Vector3(0.07f, -0.245f, 0.28f)),
         nameof(WeaponId.SawedOff) => (new Vector3(0.16f, -0.2f, 0.25f), new Vector3(0.12f, -0.24f, 0.4f)),
         nameof(WeaponId.Shotgun) => (new Vector3(0.16f, -0.2f, 0.22f), new Vector3(0.12f, -0.235f, 0.5f)),
         nameof(WeaponId.MachineGun) => (new Vector3(0.15f, -0.2f, 0.22f), new Vector3(0.11f, -0.245f, 0.45f)),

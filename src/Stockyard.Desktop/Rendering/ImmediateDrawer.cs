@@ -57,8 +57,30 @@ internal static class ImmediateDrawer
         return any ? 1 : 0;
     }
 
-    /// <summary>Camera-facing squares; <paramref name="right"/> and <paramref name="up"/> are the camera's axes in raylib space.</summary>
-    public static int DrawParticles(IReadOnlyList<ParticleEmitter> emitters, LayerMask mask, Vector3 right, Vector3 up, bool additive)
+    /// <summary>
+    /// A soft round dot, opaque at the centre and clear at the rim, that particles are drawn with: smoke and
+    /// fire read as puffs and glows rather than flat squares.
+    /// </summary>
+    public static Texture2D CreateParticleDot()
+    {
+        var image = ParticleDotImage();
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    /// <summary>The dot's pixels: white throughout, its alpha falling from the centre to nothing at the rim.</summary>
+    public static Image ParticleDotImage() =>
+        Raylib.GenImageGradientRadial(ParticleDotSize, ParticleDotSize, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
+
+    public const int ParticleDotSize = 32;
+
+    /// <summary>
+    /// Camera-facing quads with the dot texture <paramref name="texture"/> (0 for plain squares);
+    /// <paramref name="right"/> and <paramref name="up"/> are the camera's axes in raylib space.
+    /// </summary>
+    public static int DrawParticles(IReadOnlyList<ParticleEmitter> emitters, LayerMask mask, Vector3 right, Vector3 up, bool additive, uint texture = 0)
     {
         var any = false;
         for (var k = 0; k < emitters.Count; k++)
@@ -77,13 +99,19 @@ internal static class ImmediateDrawer
                 var r = right * half;
                 var u = up * half;
                 var color = ToRl(emitter.ColorAt(p));
+                Rlgl.SetTexture(texture);
                 Rlgl.Begin(DrawMode.Quads);
                 Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+                Rlgl.TexCoord2f(0f, 1f);
                 Rlgl.Vertex3f(c.X - r.X - u.X, c.Y - r.Y - u.Y, c.Z - r.Z - u.Z);
+                Rlgl.TexCoord2f(1f, 1f);
                 Rlgl.Vertex3f(c.X + r.X - u.X, c.Y + r.Y - u.Y, c.Z + r.Z - u.Z);
+                Rlgl.TexCoord2f(1f, 0f);
                 Rlgl.Vertex3f(c.X + r.X + u.X, c.Y + r.Y + u.Y, c.Z + r.Z + u.Z);
+                Rlgl.TexCoord2f(0f, 0f);
                 Rlgl.Vertex3f(c.X - r.X + u.X, c.Y - r.Y + u.Y, c.Z - r.Z + u.Z);
                 Rlgl.End();
+                Rlgl.SetTexture(0);
             }
         }
 

@@ -29,6 +29,7 @@ public sealed unsafe class Renderer : IDisposable
     private readonly float[] nearestDistances = new float[LightSelection.MaxLights];
     private RlMaterial material;
     private Texture2D white;
+    private Texture2D particleDot;
     private List<MergedBatch> batches = [];
     private int mergedVersion = -1;
     private RenderRegistry? mergedFor;
@@ -56,6 +57,7 @@ public sealed unsafe class Renderer : IDisposable
         material = Raylib.LoadMaterialDefault();
         material.Shader = forward.Shader;
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        particleDot = ImmediateDrawer.CreateParticleDot();
     }
 
     /// <summary>Draw calls issued in the last frame (meshes, batched lines and particles, post passes, text).</summary>
@@ -125,6 +127,10 @@ public sealed unsafe class Renderer : IDisposable
         }
 
         forward.Dispose();
+        if (particleDot.Id != 0)
+        {
+            Raylib.UnloadTexture(particleDot);
+        }
 
         // the material's shader is the forward one (freed above); only its map array is left
         Raylib.MemFree(material.Maps);
@@ -173,10 +179,10 @@ public sealed unsafe class Renderer : IDisposable
         var right = SpaceConversion.Direction(camera.Transform.Right);
         var up = SpaceConversion.Direction(camera.Transform.Up);
         Rlgl.DisableDepthMask();
-        DrawCalls += ImmediateDrawer.DrawParticles(registry.Emitters, mask, right, up, additive: false);
+        DrawCalls += ImmediateDrawer.DrawParticles(registry.Emitters, mask, right, up, additive: false, particleDot.Id);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.Additive);
-        DrawCalls += ImmediateDrawer.DrawParticles(registry.Emitters, mask, right, up, additive: true);
+        DrawCalls += ImmediateDrawer.DrawParticles(registry.Emitters, mask, right, up, additive: true, particleDot.Id);
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

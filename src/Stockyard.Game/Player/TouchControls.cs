@@ -31,6 +31,12 @@ public sealed class TouchControls : SceneSingleton<TouchControls>
         new(KeyCode.Escape, "II", TopRight, new Vector2(-40f, 40f), 90f),
         new(KeyCode.I, "Bag", TopRight, new Vector2(-150f, 40f), 90f),
         new(KeyCode.B, "Gift", TopRight, new Vector2(-260f, 40f), 90f),
+
+        // the four weapon slots in a row above the attack key, read left to right
+        new(KeyCode.Alpha1, "Slot 1", BottomRight, new Vector2(-400f, -440f), 90f),
+        new(KeyCode.Alpha2, "Slot 2", BottomRight, new Vector2(-290f, -440f), 90f),
+        new(KeyCode.Alpha3, "Slot 3", BottomRight, new Vector2(-180f, -440f), 90f),
+        new(KeyCode.Alpha4, "Slot 4", BottomRight, new Vector2(-70f, -440f), 90f),
     ];
 
     /// <summary>Whether the host wants on-screen controls at all (the desktop's <c>--touch</c>).</summary>

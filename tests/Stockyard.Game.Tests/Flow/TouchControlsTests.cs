@@ -29,6 +29,28 @@ public class TouchControlsTests
     }
 
     [Fact]
+    public void The_slot_buttons_take_the_weapon_of_their_slot_in_hand()
+    {
+        var rig = new FlowRig(SceneCatalog.MovementTestIndex, touch: true);
+        rig.Host.Step(2);
+        var weapons = rig.Player.playerWeapons!;
+
+        // the claw hammer, then the pistol, each into the next slot and into the hand
+        rig.Tap(KeyCode.F6);
+        rig.Host.RunFor(1f);
+        rig.Tap(KeyCode.F6);
+        rig.Host.RunFor(1f);
+        Assert.Equal(1, weapons.curIndex);
+
+        foreach (var (key, slot) in new[] { (KeyCode.Alpha1, 0), (KeyCode.Alpha2, 1), (KeyCode.Alpha4, 3) })
+        {
+            rig.Click(Button(rig, key));
+            rig.Host.RunFor(1f);
+            Assert.Equal(slot, weapons.curIndex);
+        }
+    }
+
+    [Fact]
     public void Dragging_the_stick_moves_the_player_and_without_touch_the_set_takes_no_pointer()
     {
         var rig = new FlowRig(SceneCatalog.MovementTestIndex, touch: true);

@@ -8,7 +8,8 @@ namespace Stockyard.Content.Scenes.Proving;
 
 /// <summary>
 /// A development level for the hazards: a corridor of big saws on a lever and a saw manager, the boss in an
-/// arena, held passive until the lever at its gate is pulled, and an empty yard with cover for sentry guns.
+/// arena, held passive until the lever at its gate is pulled, a yard with cover that a sentry gun sweeps, and
+/// an alarm lever that lights a warning beacon and a red lamp.
 /// </summary>
 public sealed class HazardProvingGroundScene(LevelFile level) : SceneDefinition
 {
@@ -20,6 +21,10 @@ public sealed class HazardProvingGroundScene(LevelFile level) : SceneDefinition
     public const string CrossSawNear = "Cross saw near";
     public const string CrossSawFar = "Cross saw far";
     public const string SawManager = "Corridor saw manager";
+    public const string AlarmLever = "Alarm lever";
+    public const string AlarmBeacon = "Alarm beacon";
+    public const string AlarmLamp = "Alarm lamp";
+    public const string YardSentry = "Yard sentry";
 
     public static readonly Vector3 BossSpot = new(17f, 0f, 12f);
 
