@@ -1,5 +1,6 @@
 using Stockyard.Engine.Host;
 using Stockyard.Engine.Input;
+using Stockyard.Engine.Ui;
 using Stockyard.Game.Ads;
 using Stockyard.Game.Combat;
 using Stockyard.Game.Player;
@@ -102,5 +103,29 @@ public class RewardPanelTests
         rig.Host.RunFor(3f);
         Assert.Equal(4, Shells());
         Assert.Equal(20f, health.healthCur);
+    }
+
+    [Fact]
+    public void The_desktop_plays_its_pretend_video_on_a_panel_of_its_own_that_skip_cuts_short()
+    {
+        var rig = new FlowRig(3);
+        var rewards = CreateRewards.Instance!;
+        var health = rig.Player.playerHealth!;
+        health.DamageIn(new DamageToken { damageAmount = 50f });
+        rig.Tap(KeyCode.B);
+        var video = rig.Find<HostVideoPanel>(HostVideoPanel.ObjectName);
+        Assert.False(video.Shown);
+
+        rewards.AddHealth();
+        rig.Host.Step();
+        Assert.True(video.Shown);
+        Assert.Same(video.skipButton, UiSystem.GetOrCreate(rig.World).Selected);
+
+        rig.Click(video.skipButton!);
+        Assert.True(rig.Host.RunUntil(() => !rewards.Waiting, 0.2f), "skip did not end the video");
+        Assert.Equal(100f, health.healthCur);
+        rig.Host.Step();
+        Assert.False(video.Shown);
+        Assert.True(rewards.ADPlane!.ActiveSelf);
     }
 }
