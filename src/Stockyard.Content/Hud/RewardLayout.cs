@@ -18,6 +18,7 @@ public static class RewardLayout
     public const string ShellsButton = "Reward shells";
     public const string HealthButton = "Reward health";
     public const string CloseButton = "Reward close";
+    public const string SkipButton = "Video skip";
 
     public static void Build(World world, Transform canvas)
     {
@@ -35,6 +36,19 @@ public static class RewardLayout
         var shotgun = Array.Find(WeaponLibrary.AtlasTemplates, t => t.weaponData.weaponId == WeaponId.Shotgun)?.template;
         controller.AddComponent<CreateRewards>(c => (c.shotgun, c.shotgunBullets, c.ADPlane, c.statusText) = (shotgun, ItemLibrary.Find(ShellItem), panel, status));
         panel.SetActive(false);
+        BuildVideo(world, canvas);
+    }
+
+    /// <summary>The stand-in host's pretend video: black over the whole screen, its name, and skip.</summary>
+    private static void BuildVideo(World world, Transform canvas)
+    {
+        var controller = world.CreateObject(HostVideoPanel.ObjectName, canvas);
+        var video = MenuWidgets.Fill(world, "Host video panel", canvas, new Color(0f, 0f, 0f, 1f));
+        MenuWidgets.Label(world, video.Transform, GameText.Get(TextKeys.RewardWaiting), 480f, 56f, new(1200f, 90f));
+        var skip = MenuWidgets.Button(world, video.Transform, TextKeys.VideoSkip, 860f, () => { }, width: 360f);
+        skip.SceneObject.Name = SkipButton;
+        controller.AddComponent<HostVideoPanel>(c => (c.panel, c.skipButton) = (video, skip));
+        video.SetActive(false);
     }
 
     private static void Button(World world, Transform parent, string label, float y, string name, Action onClick) =>

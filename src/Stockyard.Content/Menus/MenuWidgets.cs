@@ -19,12 +19,15 @@ public static class MenuWidgets
     public static readonly Color FocusRow = new(0.62f, 0.08f, 0.06f, 0.38f);
     private static readonly Vector2 TopCentre = new(0.5f, 0f);
 
-    /// <summary>A screen canvas at the game's reference resolution.</summary>
+    /// <summary>
+    /// A screen canvas at the game's reference resolution, scaled so all of it stays on screen: a wide
+    /// (21:9) window is short of the reference height, and a blend of the two ratios cut off the menus' foot.
+    /// </summary>
     public static Canvas Canvas(World world, string name, int sortOrder, Transform? parent = null)
     {
         var obj = world.CreateObject(name, parent);
         obj.Layer = LayerTable.Ui;
-        return obj.AddComponent<Canvas>(c => (c.ReferenceResolution, c.SortOrder) = (ReferenceResolution, sortOrder));
+        return obj.AddComponent<Canvas>(c => (c.ReferenceResolution, c.SortOrder, c.MatchMode) = (ReferenceResolution, sortOrder, ScreenMatchMode.Expand));
     }
 
     /// <summary>A full-size element, optionally with a colour over all of it.</summary>

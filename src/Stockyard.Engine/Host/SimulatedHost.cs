@@ -26,6 +26,15 @@ public sealed class SimulatedHost(World world, HostBridge bridge) : IHostPlatfor
     /// <summary>A host method whose first two arguments name an object and its callback, and the value the host answers with.</summary>
     public void AddAnswer(string method, string value) => answers[method] = value;
 
+    /// <summary>Ends the videos playing now (the player skipped); their completion is reported at the next update.</summary>
+    public void Skip()
+    {
+        for (var i = 0; i < playing.Count; i++)
+        {
+            playing[i] = (float.NegativeInfinity, playing[i].callback);
+        }
+    }
+
     public void Call(string method, ReadOnlySpan<string> args)
     {
         world.Log.Info(args.Length == 0 ? $"Host call {method}" : $"Host call {method}({string.Join(", ", args.ToArray())})");

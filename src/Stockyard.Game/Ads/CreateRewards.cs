@@ -32,7 +32,10 @@ public sealed class CreateRewards : Component
     public Text? statusText;
 
     /// <summary>True from a request until the host reports the video played.</summary>
-    public bool Waiting { get; private set; }
+    public bool Waiting => requested is not null;
+
+    /// <summary>The video asked of the host and not yet paid for.</summary>
+    private string? requested;
 
     protected override void OnCreate() => Instance = this;
 
@@ -40,9 +43,9 @@ public sealed class CreateRewards : Component
     {
         if (World.GetSystem<HostBridge>() is { } bridge)
         {
-            bridge.Allow(SceneObject.Name, nameof(GetShotgun), _ => GetShotgun());
-            bridge.Allow(SceneObject.Name, nameof(GetBullets), _ => GetBullets());
-            bridge.Allow(SceneObject.Name, nameof(GetHealth), _ => GetHealth());
+            bridge.Allow(SceneObject.Name, nameof(GetShotgun), _ => Played(RewardVideos.Shotgun, GetShotgun));
+            bridge.Allow(SceneObject.Name, nameof(GetBullets), _ => Played(RewardVideos.Bullets, GetBullets));
+            bridge.Allow(SceneObject.Name, nameof(GetHealth), _ => Played(RewardVideos.Health, GetHealth));
         }
     }
 
@@ -142,14 +145,29 @@ public sealed class CreateRewards : Component
             return;
         }
 
-        Waiting = true;
+        requested = video;
         SetStatus(WaitingText);
         OpenAD.Instance.ADVideo(video, reward);
     }
 
+    /// <summary>
+    /// The host reports a video played: its reward is paid only for the video asked for, and once, so a
+    /// repeated or unasked-for report gives nothing away.
+    /// </summary>
+    private void Played(string video, Action reward)
+    {
+        if (requested != video)
+        {
+            Log.Info($"Host reported {video} played, but {(requested is null ? "no video was asked for" : requested + " was asked for")}; nothing granted");
+            return;
+        }
+
+        reward();
+    }
+
     private void Done()
     {
-        Waiting = false;
+        requested = null;
         SetStatus(ReceivedText);
     }
 

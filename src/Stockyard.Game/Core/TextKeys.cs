@@ -80,6 +80,7 @@ public static class TextKeys
     public const string RewardHealth = "Reward health";
     public const string RewardWaiting = "Reward waiting";
     public const string RewardReceived = "Reward received";
+    public const string VideoSkip = "Video skip";
 
     public const string CaptionPigVoice = "Caption pig voice";
     public const string CaptionPigScream = "Caption pig scream";

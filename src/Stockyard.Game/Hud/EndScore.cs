@@ -44,9 +44,14 @@ public sealed class EndScore : Component
         }
 
         var save = PlayerManager.instance?.saveData ?? new SaveData();
-        SetText(textTime, GameText.Get(TextKeys.ScoreTime) + save.totalTime);
+
+        // shown before the run is over (the debug key), the lines read the run so far
+        var over = save.totalTime.Length > 0;
+        var time = over ? save.totalTime : SaveData.FormatTotalTime(Time.Time - save.startTime);
+        var secrets = over ? save.secretsFound : (save.dlSecretFound ? 1 : 0) + (save.gremSecretFound ? 1 : 0);
+        SetText(textTime, GameText.Get(TextKeys.ScoreTime) + time);
         SetText(textHumans, GameText.Get(TextKeys.ScoreHumans) + Number(save.humansSaved) + "/32");
-        SetText(textSecrets, GameText.Get(TextKeys.ScoreSecrets) + Number(save.secretsFound) + "/2");
+        SetText(textSecrets, GameText.Get(TextKeys.ScoreSecrets) + Number(secrets) + "/2");
         SetText(textDeaths, GameText.Get(TextKeys.ScoreDeaths) + Number(save.deaths));
         panel?.SetActive(true);
         StartRoutine(ShowScoreRoutine());

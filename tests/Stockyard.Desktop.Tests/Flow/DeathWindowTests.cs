@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Stockyard.Desktop.Tests.Launch;
 using Stockyard.Desktop.Tests.Window;
 
@@ -15,6 +16,7 @@ public class DeathWindowTests
         Assert.True(DisplayCheck.FindProblem() is null, $"window tests need a display: {DisplayCheck.FindProblem()}");
         var level = Path.Combine(Path.GetTempPath(), $"stockyard-pit-{Environment.ProcessId}.json");
         var shot = Path.Combine(Path.GetTempPath(), $"stockyard-death-{Environment.ProcessId}.png");
+        var trace = Path.Combine(Path.GetTempPath(), $"stockyard-death-{Environment.ProcessId}.jsonl");
 
         // the spawn stands in a kill zone, so every start of the level ends on the panel
         File.WriteAllText(level, """
@@ -24,22 +26,22 @@ public class DeathWindowTests
             """);
         try
         {
-            using var game = GameProcess.Start(false, "--windowed", "--verbose", "--size", "640x360", "--level", level, "--screenshot", shot);
+            using var game = GameProcess.Start(false, "--windowed", "--verbose", "--size", "640x360", "--level", level, "--screenshot", shot, "--trace", trace);
             Assert.True(game.WaitForLine("死亡", Patience), game.Output + game.Errors);
             var window = XSession.FindWindow("Stockyard");
             XSession.XDoTool("windowfocus", "--sync", window);
 
-            // Retry sits in the middle, 600 of 1080 units down. Straight after an earlier window test a click on
-            // a window that has just opened is at times not seen, so focus it and click again until the level reloads
-            var reloaded = false;
-            for (var i = 0; i < 5 && !reloaded; i++)
-            {
-                XSession.XDoTool("windowfocus", "--sync", window);
-                XSession.Click(window, 320, 200);
-                reloaded = game.WaitForLines("Scene 3 (Pit) loaded", 2, TimeSpan.FromSeconds(5));
-            }
+            // the frame after the death frees the cursor, and freeing it puts the pointer in the middle of the
+            // window: a click sent before that frame lands there, not on Retry. Wait for the game to trace it
+            var died = FirstDeadFrame(trace);
+            Assert.True(TraceLines.WaitForLast(trace, l => Frame(l) > died, Patience), game.Output);
 
-            Assert.True(reloaded, game.Output);
+            // Retry sits in the middle, 600 of 1080 units down; a frame sees the pointer there before the click
+            XSession.XDoTool("mousemove", "--window", window, "320", "200");
+            var moved = Frame(TraceLines.Lines(trace)[^1]);
+            Assert.True(TraceLines.WaitForLast(trace, l => Frame(l) > moved, Patience), game.Output);
+            XSession.Click(window, 320, 200);
+            Assert.True(game.WaitForLines("Scene 3 (Pit) loaded", 2, Patience), game.Output);
             Assert.True(game.WaitForLines("死亡", 2, Patience), game.Output);
 
             XSession.RequestClose(window);
@@ -55,6 +57,16 @@ public class DeathWindowTests
         {
             File.Delete(level);
             File.Delete(shot);
+            File.Delete(trace);
         }
+    }
+
+    private static long Frame(string line) => JsonNode.Parse(line)!["frame"]!.GetValue<long>();
+
+    /// <summary>The first traced frame the player is dead in, waiting on the trace for it.</summary>
+    private static long FirstDeadFrame(string trace)
+    {
+        Assert.True(TraceLines.WaitForLast(trace, l => (string?)JsonNode.Parse(l)!["player"]?["inputState"] == "Dead", Patience), "the trace never shows the player dead");
+        return Frame(TraceLines.Lines(trace).First(l => (string?)JsonNode.Parse(l)!["player"]?["inputState"] == "Dead"));
     }
 }

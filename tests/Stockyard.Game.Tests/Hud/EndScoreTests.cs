@@ -37,4 +37,21 @@ public class EndScoreTests
         rig.Host.RunFor(1f);
         Assert.Equal([1f, 1f, 1f, 1f], Alphas());
     }
+
+    [Fact]
+    public void Before_the_run_is_over_the_score_shows_the_time_and_secrets_so_far()
+    {
+        var rig = new FlowRig(3);
+        var save = PlayerManager.instance!.saveData!;
+        rig.Host.RunFor(0.5f);
+        save.startTime = rig.World.Time.Time - 65f;
+        save.dlSecretFound = true;
+
+        // F8 in the middle of a run: nothing has written the totals yet
+        EndScore.Instance!.ShowScores();
+
+        Assert.Equal("游玩时间:\t\t\t01:05", EndScore.Instance.textTime!.Value);
+        Assert.Equal("秘密的发现:\t\t1/2", EndScore.Instance.textSecrets!.Value);
+        Assert.Equal(string.Empty, save.totalTime);
+    }
 }

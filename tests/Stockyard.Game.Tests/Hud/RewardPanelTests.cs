@@ -1,5 +1,6 @@
 using Stockyard.Engine.Host;
 using Stockyard.Engine.Input;
+using Stockyard.Engine.Ui;
 using Stockyard.Game.Ads;
 using Stockyard.Game.Combat;
 using Stockyard.Game.Player;
@@ -69,7 +70,62 @@ public class RewardPanelTests
         }
 
         Assert.Equal(50f, health.healthCur);
+        CreateRewards.Instance!.AddHealth();
         Assert.True(bridge.Deliver(new HostCallback(CreateRewards.ObjectName, nameof(CreateRewards.GetHealth), string.Empty)));
         Assert.Equal(100f, health.healthCur);
+    }
+
+    [Fact]
+    public void A_completion_the_game_did_not_ask_for_or_reported_twice_pays_nothing()
+    {
+        var rig = new FlowRig(3);
+        var bridge = rig.World.GetSystem<HostBridge>()!;
+        var rewards = CreateRewards.Instance!;
+        var health = rig.Player.playerHealth!;
+        health.DamageIn(new DamageToken { damageAmount = 80f });
+        int Shells() => rig.Player.inventory!.items.Count(i => i.itemData.itemName == "Shotgun Shell");
+
+        // no video asked for: the host's word alone grants nothing
+        bridge.Deliver(new HostCallback(CreateRewards.ObjectName, nameof(CreateRewards.GetHealth), string.Empty));
+        Assert.Equal(20f, health.healthCur);
+
+        // the shells' video asked for: its completion pays once, a repeat and another video's completion not at all
+        rewards.CreateShotgunBulletsx4();
+        bridge.Deliver(new HostCallback(CreateRewards.ObjectName, nameof(CreateRewards.GetHealth), string.Empty));
+        Assert.Equal(20f, health.healthCur);
+        Assert.True(rewards.Waiting);
+        bridge.Deliver(new HostCallback(CreateRewards.ObjectName, nameof(CreateRewards.GetBullets), string.Empty));
+        bridge.Deliver(new HostCallback(CreateRewards.ObjectName, nameof(CreateRewards.GetBullets), string.Empty));
+        Assert.Equal(4, Shells());
+        Assert.False(rewards.Waiting);
+
+        // the pretend video's own completion comes later and finds nothing owed
+        rig.Host.RunFor(3f);
+        Assert.Equal(4, Shells());
+        Assert.Equal(20f, health.healthCur);
+    }
+
+    [Fact]
+    public void The_desktop_plays_its_pretend_video_on_a_panel_of_its_own_that_skip_cuts_short()
+    {
+        var rig = new FlowRig(3);
+        var rewards = CreateRewards.Instance!;
+        var health = rig.Player.playerHealth!;
+        health.DamageIn(new DamageToken { damageAmount = 50f });
+        rig.Tap(KeyCode.B);
+        var video = rig.Find<HostVideoPanel>(HostVideoPanel.ObjectName);
+        Assert.False(video.Shown);
+
+        rewards.AddHealth();
+        rig.Host.Step();
+        Assert.True(video.Shown);
+        Assert.Same(video.skipButton, UiSystem.GetOrCreate(rig.World).Selected);
+
+        rig.Click(video.skipButton!);
+        Assert.True(rig.Host.RunUntil(() => !rewards.Waiting, 0.2f), "skip did not end the video");
+        Assert.Equal(100f, health.healthCur);
+        rig.Host.Step();
+        Assert.False(video.Shown);
+        Assert.True(rewards.ADPlane!.ActiveSelf);
     }
 }
