@@ -41,6 +41,9 @@ public class LevelLintTests
     public void Every_exit_checkpoint_lever_item_and_secret_of_a_chapter_can_be_reached_from_its_spawn(int index)
     {
         var (host, _) = Load(index);
+
+        // what a chapter opens by itself on arrival (the lift one comes down in) is open by then
+        host.RunFor(3f);
         Assert.Contains(RouteTargets.Targets(host.World), t => t.Kind == "exit");
         var problems = RouteTargets.Unreachable(host.World);
         Assert.True(problems.Count == 0, $"scene {index}: no way to\n{string.Join("\n", problems)}");
@@ -89,6 +92,7 @@ public class LevelLintTests
     {
         DataLevelScene data => data.Level,
         PensScene pens => pens.Level,
+        RescueScene rescue => rescue.Level,
         _ => null,
     };
 
