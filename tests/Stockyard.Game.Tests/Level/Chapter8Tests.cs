@@ -84,6 +84,42 @@ public class Chapter8Tests
         Assert.Equal(2, rescue.GetHumansSavedCount());
     }
 
+    [Fact]
+    public void The_barn_with_the_freed_on_their_way_and_the_guards_awake_allocates_nothing_per_frame()
+    {
+        var host = Start();
+        host.RunFor(2f);
+        foreach (var lever in new[] { "Gate lever 1", "Gate lever 2", "Gate lever 3", "Muster lever", "Dock lever" })
+        {
+            Pull(host, lever);
+        }
+
+        // warm until every pooled sound and path has had its first use; a rare event (the advert slot, a first
+        // path along a new beat, a blow landing) may allocate once, so one clean window of three seconds passes
+        host.RunFor(10f);
+        var enemies = host.World.FindObjectsOfType<NPC>().Where(n => n.behaviourTree is not null).ToList();
+        var seen = new List<string>();
+        var clean = false;
+        for (var window = 0; window < 4 && !clean; window++)
+        {
+            clean = true;
+            for (var i = 0; i < 180; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                host.Step();
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (bytes != 0)
+                {
+                    clean = false;
+                    seen.Add($"window {window} frame {i}: {bytes} bytes ({string.Join(", ", enemies.Select(e => e.State))})");
+                }
+            }
+        }
+
+        Assert.True(clean, "every window allocated:\n" + string.Join("\n", seen));
+        Assert.Equal(3, VengeanceScripting.Instance!.GetHumansSavedCount());
+    }
+
     private static HeadlessHost Start()
     {
         var host = new HeadlessHost(SceneCatalog.All(), new HeadlessHostOptions { Configure = GameSetup.Configure });
