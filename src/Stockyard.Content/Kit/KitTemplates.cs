@@ -10,5 +10,6 @@ public static class KitTemplates
         CageKit.Template, FenceKit.Template, LampKit.Template, CarcassKit.Template, HookRailKit.Template, TableKit.Template,
         PipeKit.Template, CatwalkKit.Template, StairsKit.Template, DoorwayKit.Template, BloodKit.Pool, BloodKit.Trail,
         FarLampKit.Template,
+        SignKit.Gate, SignKit.Drop, SignKit.Lead,
     ];
 }
