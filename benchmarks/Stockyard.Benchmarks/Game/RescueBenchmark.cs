@@ -9,7 +9,7 @@ namespace Stockyard.Benchmarks.Game;
 
 /// <summary>
 /// The rescue with everything live: one simulated second (60 frames) with three freed humans on their way to
-/// the dock, the guards awake and the barn's butcher on his beat; and the chapter's load.
+/// the dock and the three guards awake; and the chapter's load.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(12)]

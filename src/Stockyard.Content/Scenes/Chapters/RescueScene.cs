@@ -25,8 +25,8 @@ public sealed class RescueScene(LevelFile level, Template? humanPrefab = null) :
     /// <summary>Where the freed run to, in the order the waypoint levers lead them.</summary>
     public static readonly string[] Waypoints = ["Muster lift", "Muster door", "Muster exit"];
 
-    /// <summary>The guards at the way out, held passive until the freed are led to it.</summary>
-    public static readonly string[] ExitGuards = ["Dock guard", "Dock gunner"];
+    /// <summary>The butchers between the barn and the way out, held passive until the freed are led to it.</summary>
+    public static readonly string[] ExitGuards = ["Station butcher", "Dock guard", "Dock gunner"];
 
     public override int BuildIndex => Index;
 
