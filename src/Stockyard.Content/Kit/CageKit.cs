@@ -19,7 +19,8 @@ public static class CageKit
     public const float Depth = 2f;
     public const float Height = 2.4f;
     public const float HoleSize = 1.3f;
-    public const float GateWidth = 1.2f;
+    // wide enough that a human's path still fits through once the walkable surface keeps clear of the posts
+    public const float GateWidth = 1.3f;
     public const string GateHinge = "Gate hinge";
     public const string TrapdoorHinge = "Trapdoor hinge";
     public const float GateOpenYaw = 170f;
@@ -145,7 +146,7 @@ public static class CageKit
 
         for (var i = 0; i < 2; i++)
         {
-            var x = 0.72f + (i * 0.15f);
+            var x = (GateWidth / 2f) + 0.07f + (i * 0.15f);
             b.Box(new Vector3(-x, barHeight / 2f, -BarZ), new Vector3(Bar, barHeight, Bar), PropColor.Steel);
             b.Box(new Vector3(x, barHeight / 2f, -BarZ), new Vector3(Bar, barHeight, Bar), PropColor.Steel);
         }
@@ -168,7 +169,7 @@ public static class CageKit
         b.Box(new Vector3(GateWidth / 2f, 0.08f, 0f), new Vector3(GateWidth - 0.11f, 0.05f, 0.045f), PropColor.Paint);
         for (var i = 0; i < 6; i++)
         {
-            b.Box(new Vector3(0.19f + (i * 0.165f), top / 2f, 0f), new Vector3(Bar, top - 0.2f, Bar), PropColor.Steel);
+            b.Box(new Vector3(0.2f + (i * ((GateWidth - 0.4f) / 5f)), top / 2f, 0f), new Vector3(Bar, top - 0.2f, Bar), PropColor.Steel);
         }
 
         // the latch and its padlock, on the aisle side

@@ -10,6 +10,7 @@ public static class KitTemplates
         CageKit.Template, FenceKit.Template, LampKit.Template, CarcassKit.Template, HookRailKit.Template, TableKit.Template,
         PipeKit.Template, CatwalkKit.Template, StairsKit.Template, DoorwayKit.Template, BloodKit.Pool, BloodKit.Trail,
         FarLampKit.Template,
+        SignKit.Gate, SignKit.Drop, SignKit.Lead,
     ];
 
     private static readonly Lazy<bool> Prepared = new(() =>

@@ -68,6 +68,7 @@ internal sealed partial class LevelChecks
             Name(named, $"$.templates[{i}].name", level.templates[i].name);
         }
 
+        Name(named, "$.script", level.script);
         var saws = CheckSaws(level, named);
         TrapdoorSoundNames(level, named);
         for (var i = 0; i < level.levers.Count; i++)
@@ -79,6 +80,11 @@ internal sealed partial class LevelChecks
         // a placed template decides for itself what a pull does (a beacon lights, a saw races)
         var workable = level.doors.Select(d => d.name).Concat(level.templates.Select(t => t.name)).Concat(level.trapdoorSounds.Select(t => t.name))
             .ToHashSet(StringComparer.Ordinal);
+        if (level.script.Length > 0)
+        {
+            workable.Add(level.script);
+        }
+
         for (var i = 0; i < level.levers.Count; i++)
         {
             var lever = level.levers[i];
@@ -98,7 +104,7 @@ internal sealed partial class LevelChecks
 
                 if (!workable.Contains(target) && !saws.Contains(target))
                 {
-                    throw Fail(path, $"'{target}' ({owner}) cannot be worked by a lever; levers work doors, saws, placed templates and trapdoor sounds");
+                    throw Fail(path, $"'{target}' ({owner}) cannot be worked by a lever; levers work doors, saws, placed templates, trapdoor sounds and the level's script");
                 }
             }
         }

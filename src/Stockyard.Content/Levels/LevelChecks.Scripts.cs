@@ -246,6 +246,7 @@ internal sealed partial class LevelChecks
             Add(level.trapdoorSounds[i].name, $"$.trapdoorSounds[{i}]");
         }
 
+        Add(level.script, "$.script");
         return named;
     }
 }

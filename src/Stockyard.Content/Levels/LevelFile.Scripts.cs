@@ -6,4 +6,7 @@ public sealed partial class LevelFile
     public List<LevelZone> zones = [];
     public List<LevelPlatform> platforms = [];
     public List<LevelTrapdoorSound> trapdoorSounds = [];
+
+    /// <summary>The name of the chapter script the level's scene adds in code, so levers can work it; empty for none.</summary>
+    public string script = string.Empty;
 }

@@ -20,6 +20,13 @@ internal static class LevelInteraction
 
         var named = new Dictionary<string, SceneObject>(placements, StringComparer.Ordinal);
         var holder = scene.Create("Interaction", root.Transform);
+
+        // the scene puts its script on this object; levers reach it by the name
+        if (level.script.Length > 0)
+        {
+            named[level.script] = scene.Create(level.script, root.Transform);
+        }
+
         foreach (var placed in level.items)
         {
             if (ItemLibrary.Find(placed.item) is { } template)

@@ -29,14 +29,20 @@ public sealed class VengeanceScripting : Component, IActivate
 
     public static VengeanceScripting? Instance { get; private set; }
 
-    protected override void OnCreate() => Instance = this;
+    // the level's exit counts the rescued through this script when it closes the run
+    protected override void OnCreate()
+    {
+        Instance = this;
+        LevelLoadZone.HumansSavedCounter = GetHumansSavedCount;
+    }
 
-    // a scene left behind must not keep steering the next one's cages
+    // a scene left behind must not keep steering the next one's cages, nor counting for its exit
     protected override void OnDestroy()
     {
         if (Instance == this)
         {
             Instance = null;
+            LevelLoadZone.HumansSavedCounter = null;
         }
     }
 

@@ -14,6 +14,7 @@ public sealed class ChapterWindowTests : IDisposable
     [WindowTheory]
     [InlineData(3, "The pens")]
     [InlineData(7, "The butchery")]
+    [InlineData(8, "The rescue")]
     [InlineData(9, "The ending")]
     public void The_spawn_view_of_a_chapter_shows_the_place_once_the_fade_has_cleared(int scene, string name)
     {

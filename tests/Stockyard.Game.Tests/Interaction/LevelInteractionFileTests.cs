@@ -17,6 +17,8 @@ public class LevelInteractionFileTests
     [InlineData("""{ "levers": [ { "name": "Pull me" } ] }""", "$.levers[0].activates", "a lever needs the names of the objects it works")]
     [InlineData("""{ "doors": [ DOOR ], "levers": [ { "activates": ["Gate", "Gait"] } ] }""", "$.levers[0].activates[1]", "nothing in the level is named 'Gait'")]
     [InlineData("""{ "spots": [ { "name": "Here" } ], "levers": [ { "activates": ["Here"] } ] }""", "$.levers[0].activates[0]", "'Here' ($.spots[0].name) cannot be worked by a lever")]
+    [InlineData("""{ "levers": [ { "activates": ["Rescue"] } ] }""", "$.levers[0].activates[0]", "nothing in the level is named 'Rescue'")]
+    [InlineData("""{ "script": "Gate", "doors": [ DOOR ] }""", "$.script", "the name 'Gate' is already used by $.doors[0].name")]
     [InlineData("""{ "doors": [ DOOR, DOOR ] }""", "$.doors[1].name", "the name 'Gate' is already used by $.doors[0].name")]
     [InlineData("""{ "doors": [ DOOR ], "items": [ { "name": "Gate", "item": "Bandage" } ] }""", "$.doors[0].name", "the name 'Gate' is already used by $.items[0].name")]
     [InlineData("""{ "doors": [ { "position": [0, 0, 5] } ] }""", "$.doors[0].name", "a door needs a name")]
@@ -40,10 +42,12 @@ public class LevelInteractionFileTests
               "items": [ { "name": "Spare", "item": "Bandage", "position": [1, 0, 1] } ],
               "junk": [ { "kind": "Crate" } ],
               "doors": [ { "name": "A" }, { "name": "B", "exit": true } ],
-              "levers": [ { "activates": ["B", "A"], "message": "open" } ]
+              "script": "Rescue",
+              "levers": [ { "activates": ["B", "A"], "message": "open" }, { "activates": ["Rescue"] } ]
             }
             """, "ok.json", junkExists: kind => kind == "Crate");
         Assert.Equal(["B", "A"], level.levers[0].activates);
         Assert.True(level.doors[1].exit);
+        Assert.Equal(["Rescue"], level.levers[1].activates);
     }
 }

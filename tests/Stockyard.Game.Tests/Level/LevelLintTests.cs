@@ -41,6 +41,8 @@ public class LevelLintTests
     public void Every_exit_checkpoint_lever_item_and_secret_of_a_chapter_can_be_reached_from_its_spawn(int index)
     {
         var (host, _) = Load(index);
+        // what a chapter opens by itself on arrival (the lift one comes down in) is open by then
+        host.RunFor(3f);
         DoorsInReach.Open(host);
 
         // the ending has no exit to walk into: its ride loads the epilogue at its time
@@ -93,6 +95,7 @@ public class LevelLintTests
         DataLevelScene data => data.Level,
         PensScene pens => pens.Level,
         ButcheryScene butchery => butchery.Level,
+        RescueScene rescue => rescue.Level,
         EndingScene ending => ending.Level,
         _ => null,
     };
