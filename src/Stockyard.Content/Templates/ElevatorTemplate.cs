@@ -3,6 +3,7 @@ using Stockyard.Content.Meshes;
 using Stockyard.Content.Textures;
 using Stockyard.Engine.Animation;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Navigation;
 using Stockyard.Engine.Physics;
 using Stockyard.Engine.Rendering;
 using Stockyard.Game.Core;
@@ -72,6 +73,9 @@ public static class ElevatorTemplate
         foreach (var (name, sign) in (ReadOnlySpan<(string, float)>)[("Door left", -1f), ("Door right", 1f)])
         {
             var leaf = Solid(world, t, name, new Vector3(sign * DoorWidth / 4f, DoorHeight / 2f, leafZ), new Vector3((DoorWidth / 2f) - 0.01f, DoorHeight - 0.01f, LeafDepth), Leaf.Value);
+
+            // the walkable surface runs on into the cab once the leaves have slid aside
+            leaf.AddComponent<NavObstacle>();
             Visual(world, leaf.Transform, "Stripe", new Vector3(0f, 0f, -(LeafDepth / 2f) - 0.005f), new Vector3(0.06f, DoorHeight - 0.2f, 0.01f), Stripe.Value);
         }
 

@@ -13,12 +13,12 @@ using GamePlayer = Stockyard.Game.Player.Player;
 
 namespace Stockyard.Game.Tests.Flow;
 
-/// <summary>The real build (logo, menu, pre-game, first level) plus bare stand-in levels 4 to 9, with a mouse.</summary>
+/// <summary>The real build (logo, menu, pre-game, first level) plus bare stand-ins for the levels from 4 to 9 the build lacks, with a mouse.</summary>
 internal sealed class FlowRig
 {
     public FlowRig(int start, bool touch = false)
     {
-        Host = new HeadlessHost([.. SceneCatalog.All(), .. Enumerable.Range(4, 6).Select(i => new StandInLevel(i))], new HeadlessHostOptions
+        Host = new HeadlessHost([.. SceneCatalog.All(), .. Enumerable.Range(4, 6).Where(i => !SceneCatalog.HasScene(i)).Select(i => new StandInLevel(i))], new HeadlessHostOptions
         {
             Configure = world =>
             {

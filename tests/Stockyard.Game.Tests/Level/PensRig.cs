@@ -22,8 +22,9 @@ internal sealed class PensRig
 {
     public PensRig(bool withNextChapter = true)
     {
-        var scenes = SceneCatalog.All().ToList();
-        if (withNextChapter)
+        // the real next chapter when the build has it, a bare stand-in when not; none at all when asked
+        var scenes = SceneCatalog.All().Where(s => withNextChapter || s.BuildIndex != PensKillzone.NextScene).ToList();
+        if (withNextChapter && !scenes.Exists(s => s.BuildIndex == PensKillzone.NextScene))
         {
             scenes.Add(new NextChapter());
         }
