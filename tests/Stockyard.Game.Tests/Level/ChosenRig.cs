@@ -2,6 +2,7 @@ using Stockyard.Content;
 using Stockyard.Content.Scenes;
 using Stockyard.Content.Scenes.Chapters;
 using Stockyard.Engine.Animation;
+using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Hosting;
 using Stockyard.Game.Ai;
@@ -33,5 +34,12 @@ internal sealed class ChosenRig
 
     public RedLight Lamp => World.Find(ChosenScene.Elevator)!.GetComponentInChildren<RedLight>()!;
 
-    public int Logged(string message) => World.Log.Entries.Count(e => e.Message == message);
+    /// <summary>The enemies with a tree (humans have none).</summary>
+    public IEnumerable<NPC> Butchers => World.FindObjectsOfType<NPC>().Where(n => n.behaviourTree is not null);
+
+    public int Count(string message) => World.Log.Entries.Count(e => e.Message == message);
+
+    public bool Logged(string pattern) => World.Log.Entries.Any(e => System.Text.RegularExpressions.Regex.IsMatch(e.Message, pattern));
+
+    public bool Playing(string clip) => World.FindObjectsOfType<AudioSource>().Any(s => s.IsPlaying && s.Clip?.Name == clip);
 }
