@@ -2,6 +2,7 @@ using Stockyard.Content.Audio;
 using Stockyard.Content.Scenes.Chapters;
 using Stockyard.Content.Templates;
 using Stockyard.Engine.Audio;
+using Stockyard.Engine.Navigation;
 using Stockyard.Game.Ai;
 using Stockyard.Game.Combat;
 using Stockyard.Game.Core;
@@ -16,10 +17,13 @@ public class ChosenTests
 {
     private const string NoCellars = "^Cannot load scene 5: no scene has that build index; staying in scene 4\\.$";
 
-    [Fact]
-    public void The_chosen_route_takes_the_hammer_past_the_butchers_to_the_elevator_which_verifies_approves_and_opens_onto_the_way_down()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_chosen_route_takes_the_hammer_past_the_butchers_to_the_elevator_which_verifies_approves_and_opens_onto_the_way_down(int seed)
     {
-        var rig = new ChosenRig();
+        var rig = new ChosenRig(seed);
         var route = new RouteRunner(rig.Host)
             .Watch("wanderer moves", () => rig.Call.wanderIndex == 1 && System.Numerics.Vector3.Distance(rig.Wanderer.navAgent!.Destination, rig.World.Find(ChosenScene.WanderSpots[1])!.Transform.Position) < 0.5f)
             .Watch("hammer", () => GamePlayer.instance?.playerWeapons?.equippedWeapons.Any(w => w?.weaponData.weaponId == WeaponId.ClawHammer) == true)
@@ -47,5 +51,26 @@ public class ChosenTests
         Assert.InRange(Time("open") - Time("approve"), 0f, ElevatorTemplate.OpenSeconds + 0.2f);
         Assert.True(rig.Call.OpenStarted);
         Assert.Equal(1, rig.Count("Elevator verifying"));
+    }
+
+    [Fact]
+    public void The_pens_drop_lands_the_player_in_the_pit_and_the_scalding_tank_sends_the_way_on_over_the_gallery()
+    {
+        var pens = new PensRig();
+        pens.PlayerCage.Activate(Cage.TrapdoorMessage);
+        Assert.True(pens.Host.RunUntil(() => pens.Scene == ChosenScene.Index && !pens.World.Scenes.IsLoadPending, 3f));
+        pens.Host.Step(2);
+        var feet = GamePlayer.instance!.playerMovement!.Transform.Position;
+        Assert.True(MathF.Abs(feet.X) < 3f && MathF.Abs(feet.Z) < 3f && MathF.Abs(feet.Y) < 0.3f, $"the player landed at {feet}, not in the pit");
+        Assert.False(GamePlayer.instance.playerHealth!.isInvulnerable);
+        var call = pens.World.Find(ChosenScene.CallZone)!.GetComponent<ChosenScripting>()!;
+        Assert.Equal(1, call.wanderIndex);
+        Assert.False(call.OpenStarted);
+
+        // the floor's near half and the lobby meet only over the gallery
+        var path = new NavPath();
+        var surface = NavigationSystem.For(pens.World).Surface!;
+        Assert.True(surface.FindPath(pens.World.Find("Floor door")!.Transform.Position, pens.World.Find("Lobby door")!.Transform.Position, path));
+        Assert.Contains(path.Corners, c => c.Y > 2f);
     }
 }
