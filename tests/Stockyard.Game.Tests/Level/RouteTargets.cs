@@ -39,7 +39,14 @@ internal static class RouteTargets
                 continue;
             }
 
-            var reach = isZone && obj.GetComponent<BoxCollider>() is { } zone ? MathF.Max(zone.Size.X, zone.Size.Z) / 2f + 0.5f : Reach;
+            // an exit in an elevator's cab is reached by stepping up to the call that opens its doors
+            var judged = obj;
+            if (name == "exit" && CallFor(world, at) is { } call)
+            {
+                (judged, at) = (call.SceneObject, call.Transform.Position);
+            }
+
+            var reach = isZone && judged.GetComponent<BoxCollider>() is { } zone ? MathF.Max(zone.Size.X, zone.Size.Z) / 2f + 0.5f : Reach;
             if (!surface.SamplePosition(at, reach, out var end) || !surface.IsReachable(start.Position, end.Position))
             {
                 problems.Add($"{name} '{obj.Name}' at {at}");
@@ -80,6 +87,12 @@ internal static class RouteTargets
 
         return found;
     }
+
+    private static ChosenScripting? CallFor(World world, Vector3 exit) =>
+        world.FindObjectsOfType<ChosenScripting>().Find(c => c.elevatorAnim is { } lift && Vector3.Distance(lift.Transform.Position, exit) < CabReach);
+
+    /// <summary>How far from an elevator's origin an exit may stand and still be in its cab.</summary>
+    private const float CabReach = 3f;
 
     private static bool UnderSpawn(BoxCollider box, Vector3 spawn)
     {
