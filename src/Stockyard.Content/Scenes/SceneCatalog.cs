@@ -24,6 +24,7 @@ public static class SceneCatalog
         new PreGameScene(),
 
         new PensScene(LoadLevel(PensScene.LevelPath), HumanTemplate.Template),
+        new EscapeScene(LoadLevel(EscapeScene.LevelPath)),
         new EpilogueScene(),
     ];
 
@@ -39,6 +40,7 @@ public static class SceneCatalog
             LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, PensScene.Index, GalleryScene.Index, InteractionTestIndex,
             NavProvingGroundScene.Index, EnemyProvingGroundScene.Index, HazardProvingGroundScene.Index, ShootingRangeScene.Index, ChapterPiecesScene.Index, SentryYardIndex,
             EpilogueScene.Index, EndingRideScene.Index,
+            EscapeScene.Index,
             MovementTestIndex,
         ];
 

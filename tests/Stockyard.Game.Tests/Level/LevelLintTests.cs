@@ -89,6 +89,7 @@ public class LevelLintTests
     {
         DataLevelScene data => data.Level,
         PensScene pens => pens.Level,
+        EscapeScene escape => escape.Level,
         _ => null,
     };
 
