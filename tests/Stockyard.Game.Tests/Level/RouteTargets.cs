@@ -86,8 +86,8 @@ internal static class RouteTargets
                     continue;
                 }
 
-                var (fromA, fromB) = (Reaches(a, 2f), Reaches(b, 2f));
-                if ((fromA || fromB) && surface.SamplePosition(fromA ? b : a, 2f, out var other))
+                var (fromA, fromB) = (Reaches(a, 2.5f), Reaches(b, 2.5f));
+                if ((fromA || fromB) && surface.SamplePosition(fromA ? b : a, 2.5f, out var other))
                 {
                     reached.Add(other.Position);
                     crossings.RemoveAt(i);

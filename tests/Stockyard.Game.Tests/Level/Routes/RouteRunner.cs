@@ -3,6 +3,7 @@ using Stockyard.Engine.Core;
 using Stockyard.Engine.Hosting;
 using Stockyard.Engine.Input;
 using Stockyard.Engine.Navigation;
+using Stockyard.Game.Combat;
 using Stockyard.Game.Core;
 using Stockyard.Game.Player;
 
@@ -25,6 +26,9 @@ internal sealed class RouteRunner : IInputSource
     /// <summary>How near a lever or item the runner walks before it looks at it.</summary>
     public const float UseDistance = 1.2f;
 
+    /// <summary>How near an enemy the runner stands to hit it.</summary>
+    public const float FightDistance = 1.3f;
+
     private const float TurnGain = 0.5f;
     private const float WalkCone = 35f;
     private const float AimTolerance = 2f;
@@ -41,6 +45,7 @@ internal sealed class RouteRunner : IInputSource
     private float sinceReplan = Replan;
     private int corner;
     private bool pressE;
+    private bool swing;
     private Vector3 lastFeet;
     private float stuck;
     private float backOff;
@@ -72,6 +77,13 @@ internal sealed class RouteRunner : IInputSource
     public RouteRunner Use(string name)
     {
         steps.Enqueue(new RouteStep(RouteStepKind.Use, name));
+        return this;
+    }
+
+    /// <summary>Goes up to a named enemy and hits it with what is in hand until it is dead (or gone).</summary>
+    public RouteRunner Fight(string name)
+    {
+        steps.Enqueue(new RouteStep(RouteStepKind.Fight, name));
         return this;
     }
 
@@ -131,6 +143,8 @@ internal sealed class RouteRunner : IInputSource
         feed.SetKey(KeyCode.S, false);
         feed.SetKey(KeyCode.A, false);
         feed.SetKey(KeyCode.D, false);
+        swing = step?.Kind == RouteStepKind.Fight && !swing;
+        feed.SetKey(GameControls.Attack, false);
         if (GamePlayer.instance is not { playerMovement: { } movement, playerLook: { } look } player || World.Scenes.IsLoadPending)
         {
             return;
@@ -175,6 +189,20 @@ internal sealed class RouteRunner : IInputSource
                 if (WalkTo(feed, movement, Place(step.Target), Arrive))
                 {
                     step = null;
+                }
+
+                break;
+            case RouteStepKind.Fight:
+                var foe = Find(step.Target);
+                if (foe.GetComponent<CharacterHealth>() is not { isAlive: true })
+                {
+                    step = null;
+                }
+                else if (WalkTo(feed, movement, foe.Transform.Position, FightDistance))
+                {
+                    // a blow every other frame, aimed at the chest
+                    Aim(feed, player, look, foe.Transform.Position + new Vector3(0f, 1.1f, 0f));
+                    feed.SetKey(GameControls.Attack, swing);
                 }
 
                 break;
@@ -248,7 +276,8 @@ internal sealed class RouteRunner : IInputSource
             return false;
         }
 
-        var next = path.CornerCount > 0 ? path.Corners[corner] : goal;
+        // past the path's last corner the goal is off the surface (a moving floor): straight on to it
+        var next = path.CornerCount > 0 && (corner < path.CornerCount - 1 || Flat(path.Corners[corner] - feet).Length() >= Arrive) ? path.Corners[corner] : goal;
         var error = Turn(feed, movement.Transform.EulerAngles.Y, Heading(next - feet));
         var walking = MathF.Abs(error) < WalkCone;
         feed.SetKey(KeyCode.W, walking);

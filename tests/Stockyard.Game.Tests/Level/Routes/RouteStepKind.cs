@@ -6,4 +6,5 @@ internal enum RouteStepKind
     Use,
     Wait,
     Until,
+    Fight,
 }

@@ -1,0 +1,40 @@
+using Stockyard.Content.Scenes.Chapters;
+using Stockyard.Content.Templates;
+using Stockyard.Game.Inventory;
+using Stockyard.Game.Tests.Level.Routes;
+
+using GamePlayer = Stockyard.Game.Player.Player;
+
+namespace Stockyard.Game.Tests.Level;
+
+public class EscapeChapterTests
+{
+    [Fact]
+    public void The_escape_route_sees_the_pusher_the_humans_flee_the_pigs_wake_then_rides_the_ferry_out_to_the_butchery()
+    {
+        var rig = new EscapeRig();
+        var staged = new List<string>();
+        rig.Script.Staged += staged.Add;
+        var pusher = rig.World.Find(EscapeScene.PusherName)!.GetComponent<Engine.Animation.Animator>()!;
+        var route = new RouteRunner(rig.Host)
+            .Watch("pusher", () => pusher.IsInState(Game.Level.PusherMotor.PushState))
+            .Watch("humans to A", () => rig.HumansBoundFor(EscapeScene.NodesA))
+            .Watch("door", () => rig.Door.isOpen)
+            .Watch("humans to B", () => rig.HumansBoundFor(EscapeScene.NodesB))
+            .Watch("kill pig 0 active", () => !rig.KillPigs[0].IsPassive)
+            .Watch("humans to C", () => rig.HumansBoundFor(EscapeScene.NodeC))
+            .Watch("kill pig 1 active", () => !rig.KillPigs[1].IsPassive)
+            .Watch("shotgun taken", () => rig.World.Find("Booth shotgun") is not { } gun || gun.Transform.Parent?.SceneObject.Name != "Interaction")
+            .Watch("riding the ferry", () => Chapter6Route.Riding(rig.World))
+            .Watch("the butchery", () => rig.Scene == EscapeScene.NextScene);
+        Chapter6Route.Apply(route).WaitFor("the butchery", () => rig.Scene == EscapeScene.NextScene && !rig.World.Scenes.IsLoadPending);
+        Assert.True(route.Run(240f), $"stuck at {route.Doing}; events {string.Join(", ", route.EventNames)}; pigs at {string.Join(", ", rig.World.FindObjectsOfType<Game.Ai.NPC>().Select(n => $"{n.Name} {n.Transform.Position}"))}");
+
+        Assert.Equal(["pusher", "humans to A", "door", "humans to B", "kill pig 0 active", "humans to C", "kill pig 1 active", "shotgun taken", "riding the ferry", "the butchery"],
+            route.EventNames);
+        Assert.Equal(["pusher", "human 0 to A", "human 2 to A", "human 1 to A", "door", "human 0 to B", "human 1 to B", "human 2 to B", "kill pig 0 active",
+            "human 0 to C", "human 1 to C", "human 2 to C", "kill pig 1 active"], staged);
+        Assert.InRange(route.Events[0].Time, 3f, 3.2f);
+        Assert.InRange(route.Events[2].Time, 23.5f, 23.8f);
+    }
+}
