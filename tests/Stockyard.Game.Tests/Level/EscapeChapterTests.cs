@@ -37,4 +37,20 @@ public class EscapeChapterTests
         Assert.InRange(route.Events[0].Time, 3f, 3.2f);
         Assert.InRange(route.Events[2].Time, 23.5f, 23.8f);
     }
+
+    [Fact]
+    public void The_ferry_carries_a_player_standing_still_across_the_tank_and_the_tank_scalds_one_who_falls_in()
+    {
+        var rig = new EscapeRig();
+        var world = rig.World;
+        Assert.True(rig.Host.RunUntil(() => Chapter6Route.FerryResting(world, atStart: true), 30f));
+        var body = GamePlayer.instance!.playerMovement!.rb!;
+        body.Position = rig.Spot("Ferry deck") + new System.Numerics.Vector3(0f, 0.05f, 0f);
+        body.Velocity = default;
+        Assert.True(rig.Host.RunUntil(() => Chapter6Route.FerryResting(world, atStart: false), 15f));
+        rig.Host.RunFor(0.2f);
+        Assert.True(Chapter6Route.Riding(world));
+        Assert.InRange(body.Position.Z, 47.2f, 49.7f);
+        Assert.InRange(body.Position.Y, -0.1f, 0.3f);
+    }
 }

@@ -9,6 +9,8 @@ internal sealed record RouteStep(RouteStepKind Kind, string Target, float Second
         RouteStepKind.Use => $"use '{Target}'",
         RouteStepKind.Wait => $"wait {Seconds} s",
         RouteStepKind.Fight => $"fight '{Target}'",
+        RouteStepKind.Board => $"board '{Target}'",
+        RouteStepKind.Reload => "reload",
         _ => $"wait for {Target}",
     };
 }

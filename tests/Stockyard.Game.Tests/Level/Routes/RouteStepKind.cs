@@ -7,4 +7,6 @@ internal enum RouteStepKind
     Wait,
     Until,
     Fight,
+    Board,
+    Reload,
 }
