@@ -13,6 +13,7 @@ public sealed class ChapterWindowTests : IDisposable
 
     [WindowTheory]
     [InlineData(3, "The pens")]
+    [InlineData(6, "The escape")]
     public void The_spawn_view_of_a_chapter_shows_the_place_once_the_fade_has_cleared(int scene, string name)
     {
         Assert.True(WindowFactAttribute.FindProblem() is null, $"window tests need a display: {WindowFactAttribute.FindProblem()}");
