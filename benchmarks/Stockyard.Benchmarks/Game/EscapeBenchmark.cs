@@ -8,7 +8,7 @@ using Stockyard.Game.Ai;
 namespace Stockyard.Benchmarks.Game;
 
 /// <summary>
-/// The escape: its load (warm, from the chapter before it in the same process), and one simulated second with
+/// The escape: its load with its first frame (warm: the same scene again in the same process), and one simulated second with
 /// everything live, past the end of its script: the kill pigs and the gunner awake, the humans in their corner,
 /// the pusher stood and the ferry running. The player stands in the kill floor in the pigs' sight.
 /// </summary>
@@ -32,6 +32,11 @@ public class EscapeBenchmark
     [Benchmark]
     public void SimulatedSecond() => host.RunFor(1f);
 
+    /// <summary>The load and its first frame, which builds the walkable surface.</summary>
     [Benchmark]
-    public bool Load() => host.World.Scenes.LoadSceneNow(EscapeScene.Index);
+    public void Load()
+    {
+        host.World.Scenes.LoadSceneNow(EscapeScene.Index);
+        host.Step();
+    }
 }

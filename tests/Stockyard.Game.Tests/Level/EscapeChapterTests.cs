@@ -52,5 +52,10 @@ public class EscapeChapterTests
         Assert.True(Chapter6Route.Riding(world));
         Assert.InRange(body.Position.Z, 47.2f, 49.7f);
         Assert.InRange(body.Position.Y, -0.1f, 0.3f);
+
+        // off the edge into the tank: the scald kills
+        body.Position = new System.Numerics.Vector3(-2.5f, 0.5f, 46f);
+        body.Velocity = default;
+        Assert.True(rig.Host.RunUntil(() => !GamePlayer.instance!.playerHealth!.isAlive, 3f), "the tank did not kill");
     }
 }
