@@ -58,4 +58,20 @@ public class EscapeChapterTests
         body.Velocity = default;
         Assert.True(rig.Host.RunUntil(() => !GamePlayer.instance!.playerHealth!.isAlive, 3f), "the tank did not kill");
     }
+
+    [Fact]
+    public void The_pusher_grinds_forward_from_three_seconds_and_shoves_a_player_who_stands_in_its_way_down_the_chute()
+    {
+        var rig = new EscapeRig();
+        var ram = rig.World.Find(EscapeScene.PusherName)!.Transform.Find("Ram")!;
+        var body = GamePlayer.instance!.playerMovement!.rb!;
+        var start = ram.Position.Z;
+        rig.Host.RunFor(2.5f);
+        Assert.Equal(start, ram.Position.Z, 3);
+
+        rig.Host.RunFor(PusherTemplate.PushSeconds + 1.5f);
+        Assert.Equal(start + PusherTemplate.Travel, ram.Position.Z, 2);
+        Assert.True(body.Position.Z > ram.Position.Z + PusherTemplate.PlateDepth, $"the player at {body.Position} is not ahead of the plate at {ram.Position}");
+        Assert.InRange(body.Position.Y, -0.1f, 0.5f);
+    }
 }
