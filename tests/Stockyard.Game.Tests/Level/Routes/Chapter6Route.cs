@@ -11,8 +11,8 @@ namespace Stockyard.Game.Tests.Level.Routes;
 
 /// <summary>
 /// The escape as a player takes it: down the chute ahead of the pusher to the doors, through the kill floor and up
-/// to the foreman's booth for the shotgun and its shells, to the scalding tank, across it on the ferry, and out
-/// north to the butchery. Everything is looked up when it is needed, so the route can follow another chapter's.
+/// to the foreman's booth for the shotgun and its shells, to the scalding tank, across it on the ferry, through
+/// the cold store and out north to the butchery. Everything is looked up when it is needed, so the route can follow another chapter's.
 /// </summary>
 internal static class Chapter6Route
 {
@@ -44,8 +44,10 @@ internal static class Chapter6Route
             .WaitFor("the ferry at the landing", () => FerryResting(world, atStart: true))
             .Board(EscapeScene.FerryName)
             .Fight("Landing gunner")
+            .Fight("Cold store butcher")
             .WaitFor("the ferry across", () => FerryResting(world, atStart: false))
-            .Walk("Far landing")
+            .Walk("Cold store")
+            .Reload()
             .Walk("Way out");
     }
 
