@@ -12,7 +12,7 @@ internal sealed partial class LevelChecks
     {
         // names others refer to must say one thing: the first owner of each, by its path
         var named = new Dictionary<string, string>(StringComparer.Ordinal);
-        var itemNames = ItemLibrary.Records.Select(r => r.itemData.itemName).ToHashSet(StringComparer.Ordinal);
+        var itemNames = ItemLibrary.Records.Select(r => r.itemData.itemName).Concat(LevelInteraction.WeaponItemNames).ToHashSet(StringComparer.Ordinal);
         for (var i = 0; i < level.items.Count; i++)
         {
             var item = level.items[i];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stockyard.Content.Items;
+using Stockyard.Content.Weapons;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Mathematics;
 using Stockyard.Game.Inventory;
@@ -29,7 +30,7 @@ internal static class LevelInteraction
 
         foreach (var placed in level.items)
         {
-            if (ItemLibrary.Find(placed.item) is { } template)
+            if ((ItemLibrary.Find(placed.item) ?? Array.Find(WeaponLibrary.ItemTemplates, t => t.Name == placed.item)) is { } template)
             {
                 Name(named, Place(scene, template, placed.position, placed.yaw, holder), placed.name);
             }
@@ -74,6 +75,9 @@ internal static class LevelInteraction
 
         return named;
     }
+
+    /// <summary>The weapons a level may lay out as items, by their item names (a gun on a table).</summary>
+    public static IEnumerable<string> WeaponItemNames => WeaponLibrary.ItemTemplates.Select(t => t.Name);
 
     private static SceneObject Place(SceneBuilder scene, Template template, Vector3 position, float yaw, SceneObject holder) =>
         scene.Instantiate(template, position, Rotation.Euler(0f, yaw, 0f), holder.Transform);

@@ -5,6 +5,7 @@ using Stockyard.Engine.Animation;
 using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Mathematics;
+using Stockyard.Engine.Navigation;
 using Stockyard.Engine.Physics;
 using Stockyard.Engine.Rendering;
 using Stockyard.Game.Ai;
@@ -118,6 +119,8 @@ internal static class LevelScripts
             slab.AddComponent<Game.Player.FootstepSurface>(f => f.surface = Game.Player.SurfaceKind.Metal);
         }
 
+        // walkers keep to the fixed floors: a surface left where the slab started would hold them over the drop
+        slab.AddComponent<NavObstacle>(o => o.Blocking = false);
         slab.AddComponent<PlatformMover>(m => (m.pointA, m.pointB, m.speed, m.pause) = (data.position, data.to, data.speed, data.pause));
         var rider = scene.Create($"{slab.Name} rider zone", slab.Transform);
         rider.Layer = LayerTable.IgnoreRaycast;

@@ -29,6 +29,7 @@ public static class SceneCatalog
 
             new PensScene(LoadLevel(PensScene.LevelPath), HumanTemplate.Template),
             new ChosenScene(LoadLevel(ChosenScene.LevelPath)),
+            new EscapeScene(LoadLevel(EscapeScene.LevelPath)),
             new ButcheryScene(LoadLevel(ButcheryScene.LevelPath)),
             new RescueScene(LoadLevel(RescueScene.LevelPath), HumanTemplate.Template),
             new EndingScene(LoadLevel(EndingScene.LevelPath)),
@@ -48,6 +49,7 @@ public static class SceneCatalog
             LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, PensScene.Index, ChosenScene.Index, ButcheryScene.Index, RescueScene.Index, GalleryScene.Index, InteractionTestIndex,
             NavProvingGroundScene.Index, EnemyProvingGroundScene.Index, HazardProvingGroundScene.Index, ShootingRangeScene.Index, ChapterPiecesScene.Index, SentryYardIndex,
             EpilogueScene.Index, EndingRideScene.Index, EndingScene.Index,
+            EscapeScene.Index,
             MovementTestIndex,
         ];
 

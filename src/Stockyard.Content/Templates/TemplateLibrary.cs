@@ -14,6 +14,7 @@ public static class TemplateLibrary
         [ElevatorTemplate.Template.Name] = ElevatorTemplate.Template,
         [HoopTemplate.Template.Name] = HoopTemplate.Template,
         [DioramaTemplate.Template.Name] = DioramaTemplate.Template,
+        [PusherTemplate.Template.Name] = PusherTemplate.Template,
     });
 
     private static Dictionary<string, Template> WithKit(Dictionary<string, Template> named)

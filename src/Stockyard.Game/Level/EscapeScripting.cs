@@ -14,6 +14,8 @@ namespace Stockyard.Game.Level;
 public sealed class EscapeScripting : Component
 {
     public const string ActivateTrigger = "Activate";
+    public const string PusherStep = "pusher";
+    public const string DoorStep = "door";
 
     public Animator? animatorPusher;
     public HumanAi[] humanAis = [];
@@ -49,7 +51,7 @@ public sealed class EscapeScripting : Component
 
         yield return Wait.Seconds(3f);
         animatorPusher?.SetTrigger(ActivateTrigger);
-        Stage("pusher");
+        Stage(PusherStep);
 
         yield return Wait.Seconds(9f);
         Send(0, humanNodesA, 0);
@@ -60,7 +62,7 @@ public sealed class EscapeScripting : Component
 
         yield return Wait.Seconds(7.5f);
         doorAudioSource?.Play();
-        Stage("door");
+        Stage(DoorStep);
 
         yield return Wait.Seconds(1.5f);
         for (var j = 0; j < humanAis.Length; j++)

@@ -13,6 +13,7 @@ public sealed class ChapterWindowTests : IDisposable
 
     [WindowTheory]
     [InlineData(3, "The pens")]
+    [InlineData(6, "The escape")]
     [InlineData(7, "The butchery")]
     [InlineData(8, "The rescue")]
     [InlineData(9, "The ending")]

@@ -3,6 +3,7 @@ using Stockyard.Engine.Core;
 using Stockyard.Engine.Hosting;
 using Stockyard.Engine.Input;
 using Stockyard.Engine.Navigation;
+using Stockyard.Game.Combat;
 using Stockyard.Game.Core;
 using Stockyard.Game.Player;
 
@@ -25,6 +26,15 @@ internal sealed class RouteRunner : IInputSource
     /// <summary>How near a lever or item the runner walks before it looks at it.</summary>
     public const float UseDistance = 1.2f;
 
+    /// <summary>How near an enemy the runner stands to hit it.</summary>
+    public const float FightDistance = 1.3f;
+
+    /// <summary>How near an enemy the runner comes to shoot it with a loaded gun.</summary>
+    public const float ShootDistance = 12f;
+
+    /// <summary>How long the runner tries to reload an empty gun before it fights with the butt (nothing left to load).</summary>
+    private const float ReloadPatience = 3f;
+
     private const float TurnGain = 0.5f;
     private const float WalkCone = 35f;
     private const float AimTolerance = 2f;
@@ -41,6 +51,8 @@ internal sealed class RouteRunner : IInputSource
     private float sinceReplan = Replan;
     private int corner;
     private bool pressE;
+    private bool swing;
+    private float reloading;
     private Vector3 lastFeet;
     private float stuck;
     private float backOff;
@@ -60,7 +72,7 @@ internal sealed class RouteRunner : IInputSource
     /// <summary>What the runner is doing and where the player stands, for failure messages.</summary>
     public string Doing => GamePlayer.instance is { playerMovement: { } m, playerLook: { } look } player
         ? $"{step?.ToString() ?? "nothing"}, at {m.Transform.Position} facing {m.Transform.EulerAngles.Y:0} looking {look.xRotation:0} down, " +
-          $"aiming at '{player.playerInteract?.targetInteractable?.SceneObject.Name ?? "nothing"}'"
+          $"aiming at '{player.playerInteract?.targetInteractable?.SceneObject.Name ?? "nothing"}' with {player.playerWeapons?.activeWeapon?.WeaponName ?? "nothing"}{(player.playerWeapons?.activeWeapon is WeaponBallistic gun ? $" ({gun.curAmmo} loaded)" : "")}, {World.Time.Time:0.0} s in"
         : step?.ToString() ?? "nothing";
 
     public RouteRunner Walk(string place)
@@ -72,6 +84,27 @@ internal sealed class RouteRunner : IInputSource
     public RouteRunner Use(string name)
     {
         steps.Enqueue(new RouteStep(RouteStepKind.Use, name));
+        return this;
+    }
+
+    /// <summary>Goes up to a named enemy and hits it with what is in hand until it is dead (or gone).</summary>
+    public RouteRunner Fight(string name)
+    {
+        steps.Enqueue(new RouteStep(RouteStepKind.Fight, name));
+        return this;
+    }
+
+    /// <summary>Steps onto a named moving floor wherever it is now, and stops walking once it carries the player.</summary>
+    public RouteRunner Board(string name)
+    {
+        steps.Enqueue(new RouteStep(RouteStepKind.Board, name));
+        return this;
+    }
+
+    /// <summary>Reloads the gun in hand until it is full or nothing more goes in.</summary>
+    public RouteRunner Reload()
+    {
+        steps.Enqueue(new RouteStep(RouteStepKind.Reload, string.Empty));
         return this;
     }
 
@@ -131,6 +164,9 @@ internal sealed class RouteRunner : IInputSource
         feed.SetKey(KeyCode.S, false);
         feed.SetKey(KeyCode.A, false);
         feed.SetKey(KeyCode.D, false);
+        swing = step?.Kind is RouteStepKind.Fight or RouteStepKind.Reload && !swing;
+        feed.SetKey(GameControls.Attack, false);
+        feed.SetKey(GameControls.Reload, false);
         if (World.Scenes.IsLoadPending)
         {
             return;
@@ -146,15 +182,6 @@ internal sealed class RouteRunner : IInputSource
             (stepTime, sinceReplan, corner, stepLoads) = (0f, Replan, 0, World.Scenes.LoadCount);
         }
 
-        // waits go on where there is no player to steer (the epilogue, the menu)
-        var player = GamePlayer.instance;
-        var movement = player?.playerMovement;
-        var look = player?.playerLook;
-        if (step.Kind is RouteStepKind.Walk or RouteStepKind.Use && (player is null || movement is null || look is null))
-        {
-            return;
-        }
-
         // walking into an exit ends the walk there: the place it led to is in the scene left behind
         if (step.Kind is RouteStepKind.Walk or RouteStepKind.Use && World.Scenes.LoadCount != stepLoads)
         {
@@ -164,32 +191,83 @@ internal sealed class RouteRunner : IInputSource
 
         stepTime += host.FrameTime;
         sinceReplan += host.FrameTime;
+
+        // waits go on where there is no player to steer (the epilogue, the menu)
+        if (step.Kind is RouteStepKind.Wait or RouteStepKind.Until)
+        {
+            if (step.Kind == RouteStepKind.Wait ? stepTime >= step.Seconds : step.Until!())
+            {
+                step = null;
+            }
+
+            return;
+        }
+
+        if (GamePlayer.instance is not { playerMovement: { } movement, playerLook: { } look } player)
+        {
+            return;
+        }
+
         switch (step.Kind)
         {
-            case RouteStepKind.Wait:
-                if (stepTime >= step.Seconds)
-                {
-                    step = null;
-                }
-
-                break;
-            case RouteStepKind.Until:
-                if (step.Until!())
-                {
-                    step = null;
-                }
-
-                break;
             case RouteStepKind.Walk:
-                if (WalkTo(feed, movement!, Place(step.Target), Arrive))
+                if (WalkTo(feed, movement, Place(step.Target), Arrive))
                 {
                     step = null;
+                }
+
+                break;
+            case RouteStepKind.Reload:
+                if (player.playerWeapons?.activeWeapon is WeaponBallistic { CanReload: true } && stepTime < ReloadPatience * 4f)
+                {
+                    feed.SetKey(GameControls.Reload, swing);
+                }
+                else
+                {
+                    step = null;
+                }
+
+                break;
+            case RouteStepKind.Board:
+                var floor = Find(step.Target).Transform;
+                if (IsUnder(player.Transform, floor))
+                {
+                    step = null;
+                }
+                else
+                {
+                    WalkTo(feed, movement, floor.Position, 0f);
+                }
+
+                break;
+            case RouteStepKind.Fight:
+                var foe = Find(step.Target);
+                if (foe.GetComponent<CharacterHealth>() is not { isAlive: true })
+                {
+                    step = null;
+                }
+                else
+                {
+                    // a gun fights from across a room and reloads when it runs dry; a blow or shot every other frame, at the chest
+                    var gun = player.playerWeapons?.activeWeapon as WeaponBallistic;
+                    var loaded = gun is { curAmmo: > 0 };
+                    reloading = loaded ? 0f : reloading + host.FrameTime;
+                    if (gun is not null && !loaded && reloading < ReloadPatience)
+                    {
+                        feed.SetKey(GameControls.Reload, swing);
+                    }
+                    // on a moving floor it holds its ground: a step after the foe would be a step off
+                    else if (player.Transform.Parent is not null || WalkTo(feed, movement, foe.Transform.Position, loaded ? ShootDistance : FightDistance))
+                    {
+                        Aim(feed, player, look, foe.Transform.Position + new Vector3(0f, 1.1f, 0f));
+                        feed.SetKey(GameControls.Attack, swing);
+                    }
                 }
 
                 break;
             case RouteStepKind.Use:
                 var target = Find(step.Target);
-                if (WalkTo(feed, movement!, target.Transform.Position, UseDistance) && Aim(feed, player!, look!, target.Transform.Position) &&
+                if (WalkTo(feed, movement, target.Transform.Position, UseDistance) && Aim(feed, player!, look, target.Transform.Position) &&
                     Targets(player!, target))
                 {
                     feed.SetKey(KeyCode.E, true);
@@ -257,7 +335,8 @@ internal sealed class RouteRunner : IInputSource
             return false;
         }
 
-        var next = path.CornerCount > 0 ? path.Corners[corner] : goal;
+        // past the path's last corner the goal is off the surface (a moving floor): straight on to it
+        var next = path.CornerCount > 0 && (corner < path.CornerCount - 1 || Flat(path.Corners[corner] - feet).Length() >= Arrive) ? path.Corners[corner] : goal;
         var error = Turn(feed, movement.Transform.EulerAngles.Y, Heading(next - feet));
         var walking = MathF.Abs(error) < WalkCone;
         feed.SetKey(KeyCode.W, walking);
@@ -284,6 +363,19 @@ internal sealed class RouteRunner : IInputSource
         var perPixel = EngineInput.MouseAxisPerPixel * Sensitivity(invertY: true);
         feed.AddMouseDelta(0f, pitchError * TurnGain / perPixel);
         return MathF.Abs(yawError) < AimTolerance && MathF.Abs(pitchError) < AimTolerance;
+    }
+
+    private static bool IsUnder(Transform child, Transform ancestor)
+    {
+        for (var t = child.Parent; t is not null; t = t.Parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Targets(GamePlayer player, SceneObject target)

@@ -6,4 +6,7 @@ internal enum RouteStepKind
     Use,
     Wait,
     Until,
+    Fight,
+    Board,
+    Reload,
 }
