@@ -24,6 +24,7 @@ public static class SceneCatalog
         new PreGameScene(),
 
         new PensScene(LoadLevel(PensScene.LevelPath), HumanTemplate.Template),
+        new CellarsScene(LoadLevel(CellarsScene.LevelPath)),
         new EpilogueScene(),
     ];
 
@@ -36,7 +37,7 @@ public static class SceneCatalog
     /// <summary>The build index of every scene in <see cref="All"/>, for checking exits before the scenes are made.</summary>
     public static IReadOnlyList<int> BuildIndices { get; } =
         [
-            LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, PensScene.Index, GalleryScene.Index, InteractionTestIndex,
+            LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, PensScene.Index, CellarsScene.Index, GalleryScene.Index, InteractionTestIndex,
             NavProvingGroundScene.Index, EnemyProvingGroundScene.Index, HazardProvingGroundScene.Index, ShootingRangeScene.Index, ChapterPiecesScene.Index, SentryYardIndex,
             EpilogueScene.Index, EndingRideScene.Index,
             MovementTestIndex,

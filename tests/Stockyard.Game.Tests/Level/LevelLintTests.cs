@@ -89,6 +89,7 @@ public class LevelLintTests
     {
         DataLevelScene data => data.Level,
         PensScene pens => pens.Level,
+        CellarsScene cellars => cellars.Level,
         _ => null,
     };
 
