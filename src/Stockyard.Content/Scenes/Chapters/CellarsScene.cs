@@ -24,7 +24,7 @@ public sealed class CellarsScene(LevelFile level) : SceneDefinition
     public const string ArrivalLift = "Arrival lift";
 
     /// <summary>The first firearm, on the pump room's bench beside its rounds, under the lamp by the door.</summary>
-    public const string PistolName = "Pistol";
+    public const string PistolName = "Pump pistol";
     public const string PistolItem = "Pistol";
     public static readonly Vector3 PistolAt = new(-4.2f, 0.99f, 24.6f);
     public const float PistolYaw = 80f;
