@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stockyard.Content.Audio;
+using Stockyard.Content.Meshes;
 using Stockyard.Content.Levels;
 using Stockyard.Content.Props;
 using Stockyard.Content.Templates;
@@ -7,6 +8,7 @@ using Stockyard.Content.Weapons;
 using Stockyard.Engine.Animation;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Mathematics;
+using Stockyard.Engine.Rendering;
 using Stockyard.Game.Core;
 using Stockyard.Game.Level;
 
@@ -29,6 +31,8 @@ public sealed class CellarsScene(LevelFile level) : SceneDefinition
     public static readonly Vector3 PistolAt = new(-4.2f, 0.99f, 24.6f);
     public const float PistolYaw = 80f;
 
+    private static readonly Lazy<Material> Water = new(() => new Material("Cellar water") { Color = new Color(0.1f, 0.24f, 0.26f, 0.6f) });
+
     public override int BuildIndex => Index;
 
     public override string Name => Level.name;
@@ -50,12 +54,27 @@ public sealed class CellarsScene(LevelFile level) : SceneDefinition
             lift.AddComponent<ElevatorArrival>(a => (a.sfxBell, a.sfxDoor) = (SoundLibrary.Game.Get(GameSounds.ElevatorApprove), SoundLibrary.Game.Get(GameSounds.ElevatorDoor)));
         }
 
+        foreach (var pool in Level.water)
+        {
+            Surface(scene, pool, root);
+        }
+
         // weapons are not level items, so the gun is laid here, among the level's items for the checks that walk to them
         var items = root.Transform.Find("Interaction") ?? root.Transform;
         if (Array.Find(WeaponLibrary.ItemTemplates, t => t.Name == PistolItem) is { } pistol)
         {
             scene.Instantiate(pistol, PistolAt, Rotation.Euler(0f, PistolYaw, 0f), items).Name = PistolName;
         }
+    }
+
+    /// <summary>A dark, faintly clear skin on the water's top, so the flooded channel reads from the ledge.</summary>
+    private static void Surface(SceneBuilder scene, LevelVolume pool, SceneObject root)
+    {
+        var size = new Vector3(pool.size.X, 0.02f, pool.size.Z);
+        var top = pool.position + new Vector3(0f, (pool.size.Y / 2f) - 0.01f, 0f);
+        var skin = scene.Create($"{(pool.name.Length > 0 ? pool.name : "Water")} surface", top, root.Transform);
+        skin.Transform.Rotation = Rotation.Euler(0f, pool.yaw, 0f);
+        skin.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material, r.IsStatic) = (MeshFactory.Box(size), Water.Value, true));
     }
 
     /// <summary>
