@@ -18,7 +18,7 @@ internal sealed class FlowRig
 {
     public FlowRig(int start, bool touch = false)
     {
-        Host = new HeadlessHost([.. SceneCatalog.All(), .. Enumerable.Range(4, 6).Select(i => new StandInLevel(i))], new HeadlessHostOptions
+        Host = new HeadlessHost([.. SceneCatalog.All(), .. Enumerable.Range(4, 6).Where(i => !SceneCatalog.HasScene(i)).Select(i => new StandInLevel(i))], new HeadlessHostOptions
         {
             Configure = world =>
             {

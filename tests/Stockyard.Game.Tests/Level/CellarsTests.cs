@@ -21,6 +21,8 @@ public class CellarsTests
             .Watch("lift open", () => lift.Exists() && lift.Arrived)
             .Watch("swimming", () => rig.Scene == CellarsScene.Index && rig.Player.playerMovement?.currentMoveState?.moveType == Stockyard.Game.Player.MoveType.Swim)
             .Watch("north ledge", () => rig.Scene == CellarsScene.Index && rig.Checkpoint == 2)
+            .Watch("walking out", () => rig.Scene == CellarsScene.Index && rig.Checkpoint == 2 &&
+                                        rig.Player.playerMovement?.currentMoveState?.moveType is Stockyard.Game.Player.MoveType.Walk or Stockyard.Game.Player.MoveType.Run)
             .Watch("pistol", () => rig.PistolTaken)
             .Watch("sentry tracking", () => rig.Scene == CellarsScene.Index && rig.Sentry.sentryState == State.Track)
             .Watch("stair room", () => rig.Scene == CellarsScene.Index && rig.Checkpoint == 4)
@@ -28,7 +30,7 @@ public class CellarsTests
             .WaitFor("the next chapter", () => rig.Scene == CellarsScene.NextScene && !rig.World.Scenes.IsLoadPending);
         Assert.True(route.Run(300f), $"stuck at {route.Doing}; events {string.Join(", ", route.EventNames)}");
 
-        Assert.Equal(["lift open", "swimming", "north ledge", "pistol", "sentry tracking", "stair room", "next chapter"], route.EventNames);
+        Assert.Equal(["lift open", "swimming", "north ledge", "walking out", "pistol", "sentry tracking", "stair room", "next chapter"], route.EventNames);
         Assert.True(route.Events[^1].Time < 240f, $"the straight way took {route.Events[^1].Time:0} s");
     }
 
