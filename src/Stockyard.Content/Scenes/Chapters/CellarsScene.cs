@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stockyard.Content.Audio;
-using Stockyard.Content.Meshes;
 using Stockyard.Content.Levels;
+using Stockyard.Content.Meshes;
 using Stockyard.Content.Props;
 using Stockyard.Content.Templates;
 using Stockyard.Content.Weapons;
