@@ -80,7 +80,7 @@ public class CellarsTests
     }
 
     [Fact]
-    public void The_spawn_stands_in_the_open_lift_and_a_careful_player_finds_rounds_enough_for_the_sentry_and_the_gunner()
+    public void The_spawn_stands_in_the_open_lift_the_pipes_drip_and_a_careful_player_finds_rounds_enough_for_the_sentry_and_the_gunner()
     {
         var rig = new CellarsRig();
         var feet = rig.Player.playerMovement!.Transform.Position;
@@ -95,6 +95,10 @@ public class CellarsTests
         var rounds = rig.World.FindObjectsOfType<Inventory.Item>().Count(i => i.CompareTag(Tags.Bullet));
         Assert.True(rounds >= 12, $"only {rounds} pistol rounds lie in the cellars");
         Assert.NotNull(rig.World.Find("Loft bandage"));
+
+        // the leaking pipes are heard from the first frame on
+        rig.Host.RunFor(0.5f);
+        Assert.True(rig.World.FindObjectsOfType<Engine.Audio.AudioSource>().Count(s => s.IsPlaying && s.Clip?.Name == Stockyard.Content.Audio.GameSounds.CellarDrip) >= 3);
     }
 
     /// <summary>Lets a bottle fall through a hoop from above its ring.</summary>

@@ -6,6 +6,7 @@ using Stockyard.Content.Props;
 using Stockyard.Content.Templates;
 using Stockyard.Content.Weapons;
 using Stockyard.Engine.Animation;
+using Stockyard.Engine.Audio;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Rendering;
@@ -33,6 +34,10 @@ public sealed class CellarsScene(LevelFile level) : SceneDefinition
 
     private static readonly Lazy<Material> Water = new(() => new Material("Cellar water") { Color = new Color(0.1f, 0.24f, 0.26f, 0.6f) });
 
+    /// <summary>Spots named so have water dripping there, heard within <see cref="DripReach"/> metres.</summary>
+    public const string DripPrefix = "Drip";
+    public const float DripReach = 9f;
+
     public override int BuildIndex => Index;
 
     public override string Name => Level.name;
@@ -57,6 +62,14 @@ public sealed class CellarsScene(LevelFile level) : SceneDefinition
         foreach (var pool in Level.water)
         {
             Surface(scene, pool, root);
+        }
+
+        // the pipes leak where the level marks it
+        foreach (var spot in Level.spots.Where(s => s.name.StartsWith(DripPrefix, StringComparison.Ordinal)))
+        {
+            var drip = scene.Create($"{spot.name} sound", spot.position, root.Transform);
+            drip.AddComponent<AudioSource>(a => (a.Clip, a.Loop, a.PlayOnEnable, a.SpatialBlend, a.Volume, a.MaxDistance) =
+                (SoundLibrary.Game.Get(GameSounds.CellarDrip), true, true, 1f, 0.5f, DripReach));
         }
 
         // weapons are not level items, so the gun is laid here, among the level's items for the checks that walk to them
