@@ -68,6 +68,7 @@ public static class GameSounds
     public const string HoopScore = "hoop_score";
     public const string DioramaMusic = "diorama_music";
     public const string DioramaLaugh = "diorama_laugh";
+    public const string CellarDrip = "cellar_drip";
     public const string TrapdoorBang = "trapdoor_bang";
     public const string TrapdoorChains = "trapdoor_chains";
     public const string TrapdoorDrop = "trapdoor_drop";
@@ -107,6 +108,7 @@ public static class GameSounds
         SawSounds.Register(library);
         ProjectileSounds.Register(library);
         ChapterSounds.Register(library);
+        CellarSounds.Register(library);
         LevelSounds.Register(library);
         SentrySounds.Register(library);
     }

@@ -46,7 +46,7 @@ internal static class LevelScripts
             {
                 case LevelZone.SecretCorner:
                     var text = scene.Create($"{obj.Name} text", obj.Transform);
-                    text.AddComponent<TextOverlay>(t => (t.Text, t.Position, t.FontSize, t.Color) = (zone.text, CornerTextPosition, 34f, new Color(0.95f, 0.85f, 0.55f)));
+                    text.AddComponent<TextOverlay>(t => (t.Text, t.Position, t.FontSize, t.Color) = (Words(zone.text), CornerTextPosition, 34f, new Color(0.95f, 0.85f, 0.55f)));
                     obj.AddComponent<GremlinsCorner>(g => g.textObject = text);
                     break;
                 case LevelZone.Activator:
@@ -129,6 +129,9 @@ internal static class LevelScripts
         rider.AddComponent<BoxCollider>(c => (c.Size, c.IsTrigger) = (inner, true));
         rider.AddComponent<Platform>();
     }
+
+    /// <summary>A corner's words: the text table's row when the level names one, else the words as written.</summary>
+    private static string Words(string text) => GameText.IsLoaded && GameText.Table.Find(text) is { } shown ? shown : text;
 
     private static SceneObject Zone(SceneBuilder scene, LevelZone zone, SceneObject parent)
     {

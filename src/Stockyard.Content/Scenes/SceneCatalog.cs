@@ -29,6 +29,7 @@ public static class SceneCatalog
 
             new PensScene(LoadLevel(PensScene.LevelPath), HumanTemplate.Template),
             new ChosenScene(LoadLevel(ChosenScene.LevelPath)),
+            new CellarsScene(LoadLevel(CellarsScene.LevelPath)),
             new EscapeScene(LoadLevel(EscapeScene.LevelPath)),
             new ButcheryScene(LoadLevel(ButcheryScene.LevelPath)),
             new RescueScene(LoadLevel(RescueScene.LevelPath), HumanTemplate.Template),
@@ -46,7 +47,7 @@ public static class SceneCatalog
     /// <summary>The build index of every scene in <see cref="All"/>, for checking exits before the scenes are made.</summary>
     public static IReadOnlyList<int> BuildIndices { get; } =
         [
-            LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, PensScene.Index, ChosenScene.Index, ButcheryScene.Index, RescueScene.Index, GalleryScene.Index, InteractionTestIndex,
+            LogoScene.Index, MainMenuScene.Index, PreGameScene.Index, PensScene.Index, ChosenScene.Index, CellarsScene.Index, ButcheryScene.Index, RescueScene.Index, GalleryScene.Index, InteractionTestIndex,
             NavProvingGroundScene.Index, EnemyProvingGroundScene.Index, HazardProvingGroundScene.Index, ShootingRangeScene.Index, ChapterPiecesScene.Index, SentryYardIndex,
             EpilogueScene.Index, EndingRideScene.Index, EndingScene.Index,
             EscapeScene.Index,

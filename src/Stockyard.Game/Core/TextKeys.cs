@@ -67,6 +67,7 @@ public static class TextKeys
     public const string Retry = "Retry";
     public const string StartMessage = "Start message";
     public const string Immune = "Immune";
+    public const string SecretCorner = "Secret corner";
 
     public const string ScoreTime = "Score time";
     public const string ScoreHumans = "Score humans";

@@ -39,7 +39,7 @@ public sealed class Water : Component
         }
         else if (!movement.IsMoveState(MoveType.Climb))
         {
-            movement.EnterMoveState(MoveType.Fall);
+            LeaveSwim(movement);
             Player.instance?.playerFootsteps?.Wade();
         }
 
@@ -64,7 +64,16 @@ public sealed class Water : Component
         CameraOverlay.instance?.DisableOverlay();
         if (movement.IsMoveState(MoveType.Swim))
         {
-            movement.EnterMoveState(MoveType.Fall);
+            LeaveSwim(movement);
+        }
+    }
+
+    /// <summary>Out of the deep: falling, or, wading up a slope with ground underfoot, walking again.</summary>
+    private static void LeaveSwim(PlayerMovement movement)
+    {
+        if (!movement.EnterMoveState(MoveType.Fall) && movement.IsMoveState(MoveType.Swim))
+        {
+            movement.EnterDefaultMoveState();
         }
     }
 

@@ -94,6 +94,7 @@ public class LevelLintTests
     {
         DataLevelScene data => data.Level,
         PensScene pens => pens.Level,
+        CellarsScene cellars => cellars.Level,
         EscapeScene escape => escape.Level,
         ButcheryScene butchery => butchery.Level,
         RescueScene rescue => rescue.Level,
