@@ -14,7 +14,7 @@ namespace Stockyard.Game.Tests.Level;
 public class WholeRunTests
 {
     /// <summary>Why the whole run is held back; null once every chapter from 3 to 10 has its scene and its route.</summary>
-    public const string? Incomplete = "the chapters 4 to 8 and their routes are not in this build yet";
+    public const string? Incomplete = null;
 
     /// <summary>A chapter's playing time at most, with room for a slow route.</summary>
     private const float ChapterSeconds = 15f * 60f;
@@ -23,6 +23,11 @@ public class WholeRunTests
     private static readonly SortedDictionary<int, Func<RouteRunner, RouteRunner>> Routes = new()
     {
         [3] = Chapter3Route.Apply,
+        [4] = Chapter4Route.Apply,
+        [5] = Chapter5Route.Apply,
+        [6] = Chapter6Route.Apply,
+        [7] = Chapter7Route.Apply,
+        [8] = Chapter8Route.Apply,
         [9] = Chapter9Route.Apply,
         [10] = Chapter10Route.Apply,
     };
@@ -34,6 +39,9 @@ public class WholeRunTests
         var gap = FirstGap();
         Assert.True(gap is null, gap);
         var host = Host(SceneIndices.FirstLevel);
+
+        // the pens set the run's clock on their first frame
+        host.Step();
         var startTime = PlayerManager.instance!.saveData!.startTime;
 
         var score = Run(host, SceneIndices.FirstLevel);
@@ -120,6 +128,12 @@ public class WholeRunTests
             Assert.Equal(chapter, host.World.Scenes.ActiveScene.BuildIndex);
             Assert.True(Routes.TryGetValue(chapter, out var apply), $"chapter {chapter} has no route");
             apply(route);
+            if (chapter < SceneIndices.LastLevel)
+            {
+                var next = chapter + 1;
+                route.WaitFor($"chapter {next}", () => host.World.Scenes.ActiveScene.BuildIndex == next && !host.World.Scenes.IsLoadPending);
+            }
+
             Assert.True(route.Run(ChapterSeconds), $"chapter {chapter}: stuck at {route.Doing}; events {string.Join(", ", route.EventNames)}");
         }
 

@@ -72,7 +72,7 @@ internal sealed class RouteRunner : IInputSource
     /// <summary>What the runner is doing and where the player stands, for failure messages.</summary>
     public string Doing => GamePlayer.instance is { playerMovement: { } m, playerLook: { } look } player
         ? $"{step?.ToString() ?? "nothing"}, at {m.Transform.Position} facing {m.Transform.EulerAngles.Y:0} looking {look.xRotation:0} down, " +
-          $"aiming at '{player.playerInteract?.targetInteractable?.SceneObject.Name ?? "nothing"}' with {player.playerWeapons?.activeWeapon?.WeaponName ?? "nothing"}{(player.playerWeapons?.activeWeapon is WeaponBallistic gun ? $" ({gun.curAmmo} loaded)" : "")}, {World.Time.Time:0.0} s in"
+          $"aiming at '{player.playerInteract?.targetInteractable?.SceneObject.Name ?? "nothing"}' with {player.playerWeapons?.activeWeapon?.WeaponName ?? "nothing"}{(player.playerWeapons?.activeWeapon is WeaponBallistic gun ? $" ({gun.curAmmo} loaded)" : "")} (slots {Slots(player)}), {World.Time.Time:0.0} s in"
         : step?.ToString() ?? "nothing";
 
     public RouteRunner Walk(string place)
@@ -256,6 +256,13 @@ internal sealed class RouteRunner : IInputSource
                     {
                         feed.SetKey(GameControls.Reload, swing);
                     }
+
+                    // dry with nothing left to load: over to the hammer or the bare fists, as a player would (once:
+                    // asking again mid-change would start the change over)
+                    else if (gun is not null && !loaded && DrawableSlot(player) is var slot and >= 0)
+                    {
+                        feed.SetKey((KeyCode)((int)KeyCode.Alpha1 + slot), swing && player.playerWeapons is { IsBusy: false });
+                    }
                     // on a moving floor it holds its ground: a step after the foe would be a step off
                     else if (player.Transform.Parent is not null || WalkTo(feed, movement, foe.Transform.Position, loaded ? ShootDistance : FightDistance))
                     {
@@ -417,4 +424,13 @@ internal sealed class RouteRunner : IInputSource
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>A slot to change to when the gun in hand is dry: a melee weapon, an empty slot (the fists) or a loaded gun.</summary>
+    private static int DrawableSlot(GamePlayer player) =>
+        player.playerWeapons is { } weapons
+            ? Array.FindIndex(weapons.equippedWeapons, w => w is not WeaponBallistic || w is WeaponBallistic { curAmmo: > 0 })
+            : -1;
+
+    private static string Slots(GamePlayer player) =>
+        player.playerWeapons is { } weapons ? string.Join(" ", weapons.equippedWeapons.Select(w => w?.WeaponName ?? "-")) : "none";
 }
