@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stockyard.Content.Props;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Rendering;
 
 namespace Stockyard.Content.Kit;
@@ -53,6 +54,6 @@ public static class BloodKit
             corners[i + 1] = centre + new Vector3(MathF.Sin(a) * r, Lift, MathF.Cos(a) * r);
         }
 
-        b.Flat(corners, color, Vector3.UnitY);
+        b.Flat(corners, color, Directions.Up);
     }
 }

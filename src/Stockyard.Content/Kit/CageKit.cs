@@ -2,6 +2,7 @@ using System.Numerics;
 using Stockyard.Content.Props;
 using Stockyard.Engine.Animation;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Navigation;
 using Stockyard.Engine.Rendering;
 using Stockyard.Game.Level;
@@ -152,8 +153,8 @@ public static class CageKit
         }
 
         // old straw in the corners, a hair above the deck
-        b.Flat([new(-1.05f, 0.006f, 0.7f), new(-0.7f, 0.006f, 0.98f), new(-0.2f, 0.006f, 0.95f), new(-0.5f, 0.006f, 0.68f)], PropColor.Straw, Vector3.UnitY);
-        b.Flat([new(0.7f, 0.006f, -0.98f), new(1.05f, 0.006f, -0.8f), new(1f, 0.006f, -0.4f), new(0.72f, 0.006f, -0.7f)], PropColor.Straw, Vector3.UnitY);
+        b.Flat([new(-1.05f, 0.006f, 0.7f), new(-0.7f, 0.006f, 0.98f), new(-0.2f, 0.006f, 0.95f), new(-0.5f, 0.006f, 0.68f)], PropColor.Straw, Directions.Up);
+        b.Flat([new(0.7f, 0.006f, -0.98f), new(1.05f, 0.006f, -0.8f), new(1f, 0.006f, -0.4f), new(0.72f, 0.006f, -0.7f)], PropColor.Straw, Directions.Up);
         return b.Build("Cage frame");
     }
 
@@ -191,7 +192,7 @@ public static class CageKit
             b.Box(new Vector3(-0.45f + (i * 0.3f), 0.004f, -h), new Vector3(0.04f, 0.008f, s - 0.2f), PropColor.DarkSteel);
         }
 
-        b.Flat([new(-0.3f, 0.014f, -h - 0.35f), new(0.15f, 0.014f, -h - 0.42f), new(0.4f, 0.014f, -h), new(0.1f, 0.014f, -h + 0.3f), new(-0.35f, 0.014f, -h + 0.1f)], PropColor.DriedBlood, Vector3.UnitY);
+        b.Flat([new(-0.3f, 0.014f, -h - 0.35f), new(0.15f, 0.014f, -h - 0.42f), new(0.4f, 0.014f, -h), new(0.1f, 0.014f, -h + 0.3f), new(-0.35f, 0.014f, -h + 0.1f)], PropColor.DriedBlood, Directions.Up);
         return b.Build("Cage trapdoor");
     }
 }

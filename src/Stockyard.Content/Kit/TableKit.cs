@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stockyard.Content.Props;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Rendering;
 
 namespace Stockyard.Content.Kit;
@@ -36,7 +37,7 @@ public static class TableKit
         b.Box(new Vector3(-0.32f, top + 0.015f, 0.1f), new Vector3(0.14f, 0.03f, 0.03f), PropColor.DarkWood);
         b.Box(new Vector3(0.3f, top + 0.06f, -0.1f), new Vector3(0.4f, 0.12f, 0.26f), PropColor.Meat);
         b.Box(new Vector3(0.3f, top + 0.06f, 0.04f), new Vector3(0.36f, 0.1f, 0.02f), PropColor.Fat);
-        b.Flat([new(0.05f, top + 0.004f, -0.3f), new(0.7f, top + 0.004f, -0.35f), new(0.8f, top + 0.004f, 0.05f), new(0.4f, top + 0.004f, 0.3f), new(0f, top + 0.004f, 0.1f)], PropColor.DriedBlood, Vector3.UnitY);
+        b.Flat([new(0.05f, top + 0.004f, -0.3f), new(0.7f, top + 0.004f, -0.35f), new(0.8f, top + 0.004f, 0.05f), new(0.4f, top + 0.004f, 0.3f), new(0f, top + 0.004f, 0.1f)], PropColor.DriedBlood, Directions.Up);
         return b.Build("Butcher table");
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stockyard.Engine.Core;
+using Stockyard.Engine.Mathematics;
 using Stockyard.Engine.Rendering;
 using Stockyard.Game.Core;
 
@@ -89,7 +90,7 @@ internal static class CoplanarFaces
     private static bool Overlap(Face p, Face q)
     {
         // the two triangles flattened onto their shared plane, then separated along any edge's normal
-        var u = Vector3.Normalize(Vector3.Cross(p.N, MathF.Abs(p.N.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX));
+        var u = Vector3.Normalize(Vector3.Cross(p.N, MathF.Abs(p.N.Y) < 0.9f ? Directions.Up : Directions.Right));
         var w = Vector3.Cross(p.N, u);
         Span<Vector2> a = [Flat(p.A, u, w), Flat(p.B, u, w), Flat(p.C, u, w)];
         Span<Vector2> b = [Flat(q.A, u, w), Flat(q.B, u, w), Flat(q.C, u, w)];

@@ -32,7 +32,7 @@ public class WholeRunTests
         [10] = Chapter10Route.Apply,
     };
 
-    [Fact(Skip = Incomplete)]
+    [WholeRunFact]
     [Trait("Category", "WholeRun")]
     public void The_run_goes_from_the_first_cage_through_every_chapter_to_the_end_score_and_back_to_the_menu()
     {
