@@ -33,7 +33,9 @@ public sealed class InteractionWindowTests : IDisposable
         var last = JsonNode.Parse(TraceLines.Lines(trace)[^1])!;
         Assert.Equal("Power Cell", last["inventory"]!["grid"]![0]!.GetValue<string>());
         Assert.Equal(18, last["inventory"]!["grid"]!.AsArray().Count);
-        Assert.NotEqual("Shelf cell", Target(TraceLines.Lines(trace)[^1]));
+
+        // the frame that stores the cell may still trace it as the target; the next look finds it gone
+        Assert.True(TraceLines.WaitForLast(trace, line => Target(line) != "Shelf cell", Patience), "the taken cell stayed the target");
 
         XSession.RequestClose(window);
         Assert.Equal(0, game.WaitForExit(Patience));
