@@ -13,18 +13,12 @@ using GamePlayer = Stockyard.Game.Player.Player;
 
 namespace Stockyard.Game.Tests.Level;
 
-/// <summary>The real cellars, and a bare next chapter to leave into while the escape is not in the build.</summary>
+/// <summary>The real cellars, played headless from their lift.</summary>
 internal sealed class CellarsRig
 {
     public CellarsRig()
     {
-        var scenes = SceneCatalog.All().ToList();
-        if (!scenes.Exists(s => s.BuildIndex == CellarsScene.NextScene))
-        {
-            scenes.Add(new NextChapter());
-        }
-
-        Host = new HeadlessHost(scenes, new HeadlessHostOptions { Configure = GameSetup.Configure });
+        Host = new HeadlessHost(SceneCatalog.All(), new HeadlessHostOptions { Configure = GameSetup.Configure });
         Assert.True(Host.Start(CellarsScene.Index));
         Host.Step();
         Pistol = World.Find(CellarsScene.PistolName)!;
@@ -51,21 +45,4 @@ internal sealed class CellarsRig
         where T : class => World.Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on {name}");
 
     public int Logged(string message) => World.Log.Entries.Count(e => e.Message == message);
-
-    /// <summary>Stands in for the next chapter until it exists: a floor and a spawn.</summary>
-    private sealed class NextChapter : SceneDefinition
-    {
-        public override int BuildIndex => CellarsScene.NextScene;
-
-        public override string Name => "Next chapter";
-
-        public override void Build(SceneBuilder scene)
-        {
-            GameBootstrap.AddGameManager(scene);
-            scene.Create("Spawn", new Vector3(0f, 0.1f, 0f)).Tag = Tags.PlayerSpawn;
-            var floor = scene.Create("Floor", new Vector3(0f, -0.5f, 0f));
-            floor.Layer = Layers.Level;
-            floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(20f, 1f, 20f));
-        }
-    }
 }

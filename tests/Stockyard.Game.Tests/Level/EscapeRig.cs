@@ -13,18 +13,12 @@ using Stockyard.Game.Level;
 
 namespace Stockyard.Game.Tests.Level;
 
-/// <summary>The real escape, with a bare butchery to leave into until that chapter is in the build.</summary>
+/// <summary>The real escape, played headless from its chute.</summary>
 internal sealed class EscapeRig
 {
     public EscapeRig()
     {
-        var scenes = SceneCatalog.All().ToList();
-        if (!scenes.Exists(s => s.BuildIndex == EscapeScene.NextScene))
-        {
-            scenes.Add(new NextChapter());
-        }
-
-        Host = new HeadlessHost(scenes, new HeadlessHostOptions { Configure = GameSetup.Configure });
+        Host = new HeadlessHost(SceneCatalog.All(), new HeadlessHostOptions { Configure = GameSetup.Configure });
         Assert.True(Host.Start(EscapeScene.Index));
         Host.Step();
     }
@@ -48,20 +42,4 @@ internal sealed class EscapeRig
     /// <summary>Whether every human is bound for one of these spots, each for its own.</summary>
     public bool HumansBoundFor(params string[] spots) =>
         Humans.Select((h, i) => Vector3.Distance(h.navAgent!.Destination, Spot(spots[Math.Min(i, spots.Length - 1)])) < 0.01f).All(b => b);
-
-    private sealed class NextChapter : SceneDefinition
-    {
-        public override int BuildIndex => EscapeScene.NextScene;
-
-        public override string Name => "Next chapter";
-
-        public override void Build(SceneBuilder scene)
-        {
-            GameBootstrap.AddGameManager(scene);
-            scene.Create("Spawn", new Vector3(0f, 0.1f, 0f)).Tag = Tags.PlayerSpawn;
-            var floor = scene.Create("Floor", new Vector3(0f, -0.5f, 0f));
-            floor.Layer = Layers.Level;
-            floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(20f, 1f, 20f));
-        }
-    }
 }
