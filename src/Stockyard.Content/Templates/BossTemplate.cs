@@ -16,6 +16,7 @@ using Stockyard.Game.Combat;
 using Stockyard.Game.Core;
 using Stockyard.Game.Level;
 using Stockyard.Game.Player;
+using static Stockyard.Content.Templates.FigureParts;
 
 namespace Stockyard.Content.Templates;
 
@@ -35,69 +36,47 @@ public static class BossTemplate
 
     private static readonly Material Skin = new("Boss skin") { Color = new Color(0.62f, 0.4f, 0.38f) };
     private static readonly Material Apron = new("Boss apron") { Color = new Color(0.42f, 0.12f, 0.1f) };
-    private static readonly Material Snout = new("Boss snout") { Color = new Color(0.8f, 0.5f, 0.5f) };
-    private static readonly Material Eyes = EyeMaterial();
     private static readonly Material Housing = new("Boss saw housing") { Color = new Color(0.55f, 0.45f, 0.1f) };
     private static readonly Material Grip = new("Boss saw grip") { Color = new Color(0.12f, 0.12f, 0.12f) };
     private static readonly Material Steel = new("Boss saw blade") { Color = new Color(0.7f, 0.7f, 0.72f) };
 
+    private static readonly ButcherBuild Numbers = new()
+    {
+        Height = Height,
+        Radius = Radius,
+        Mass = 200f,
+        Gait = (1.2f, 200f, 8f, 1.6f),
+        TorsoY = 1.05f,
+        TorsoBox = new Vector3(1.1f, 2.1f, 0.7f),
+        TorsoMesh = new Vector3(1.1f, 1.45f, 0.7f),
+        HeadAt = new Vector3(0f, Height - 0.32f, 0.05f),
+        HeadSize = new Vector3(0.7f, 0.65f, 0.7f),
+        Snout = (new Vector3(0f, -0.08f, 0.42f), new Vector3(0.36f, 0.24f, 0.16f)),
+        Ear = (new Vector3(-0.28f, 0.36f, 0f), new Vector3(0.16f, 0.14f, 0.08f)),
+        Eye = (new Vector3(-0.15f, 0.1f, 0.355f), new Vector3(0.1f, 0.06f, 0.02f)),
+        Paint = (Skin, Apron, new Material("Boss snout") { Color = new Color(0.8f, 0.5f, 0.5f) },
+            ButcherBody.Eyes("Boss eyes", new Color(1f, 0.2f, 0.05f), new Color(1f, 0.15f, 0.02f))),
+        TreePath = TreePath,
+        Character = Voice,
+    };
+
     public static Template Template { get; } = new("PigBoss", Build);
 
-    private static Material EyeMaterial()
+    private static void Voice(NPC npc, NPCHealth health)
     {
-        var m = new Material("Boss eyes") { Color = new Color(1f, 0.2f, 0.05f), EmissionColor = new Color(1f, 0.15f, 0.02f), Unlit = true };
-        m.EnableKeyword(Material.EmissionKeyword);
-        return m;
+        (health.healthCur, health.healthMax, health.painThreshold) = (Health, Health, 60f);
+        npc.characterData.faction = Faction.Enemy;
+        npc.characterData.sfxIdle = SoundLibrary.Game.Variants(GameSounds.BossIdle);
+        npc.characterData.sfxInvestigate = SoundLibrary.Game.Variants(GameSounds.BossInvestigate);
+        npc.characterData.sfxAtack = SoundLibrary.Game.Variants(GameSounds.BossAttack);
+        npc.characterData.sfxPain = SoundLibrary.Game.Variants(GameSounds.BossPain);
+        npc.characterData.sfxDeath = SoundLibrary.Game.Variants(GameSounds.BossDeath);
     }
 
     private static void Build(SceneObject root)
     {
         var world = root.World;
-        root.Tag = Tags.Entity;
-        root.Layer = Layers.Character;
-
-        var feet = world.CreateObject("Base", root.Transform);
-        var centre = world.CreateObject("Centre", root.Transform);
-        centre.Transform.LocalPosition = new Vector3(0f, Height / 2f, 0f);
-        var head = world.CreateObject("Head", root.Transform);
-        head.Layer = Layers.Character;
-        head.Transform.LocalPosition = new Vector3(0f, Height - 0.32f, 0.05f);
-
-        root.AddComponent<CharacterTransforms>(t => (t.baseTransform, t.centreTransform, t.headTransform) = (feet.Transform, centre.Transform, head.Transform));
-        root.AddComponent<NavAgent>(a =>
-        {
-            (a.Speed, a.AngularSpeed, a.Acceleration) = (1.2f, 200f, 8f);
-            (a.Radius, a.Height, a.StoppingDistance) = (Radius, Height, 1.6f);
-        });
-        root.AddComponent<Rigidbody>(r => (r.IsKinematic, r.Mass) = (true, 200f));
-        root.AddComponent<NPCHealth>(h => (h.healthCur, h.healthMax, h.painThreshold) = (Health, Health, 60f));
-        root.AddComponent<NPCPatrol>();
-        root.AddComponent<Animator>(a => a.Controller = ButcherAnimations.Build());
-        root.AddComponent<NPCAnimator>();
-        root.AddComponent<BehaviourTreeRunner>(r => (r.tree, r.labelHeight) = (TreeFiles.Load(TreePath), Height + 0.4f));
-        root.AddComponent<NPCAudio>();
-        root.AddComponent<NPC>(n =>
-        {
-            n.characterData.faction = Faction.Enemy;
-            n.characterData.sfxIdle = SoundLibrary.Game.Variants(GameSounds.BossIdle);
-            n.characterData.sfxInvestigate = SoundLibrary.Game.Variants(GameSounds.BossInvestigate);
-            n.characterData.sfxAtack = SoundLibrary.Game.Variants(GameSounds.BossAttack);
-            n.characterData.sfxPain = SoundLibrary.Game.Variants(GameSounds.BossPain);
-            n.characterData.sfxDeath = SoundLibrary.Game.Variants(GameSounds.BossDeath);
-        });
-        root.AddComponent<NPCBlood>(b =>
-        {
-            (b.sfxBloodSmall, b.sfxBloodLarge) = (SoundLibrary.Game.Variants(GameSounds.Blood), SoundLibrary.Game.Variants(GameSounds.Gore));
-            (b.bloodSmall, b.bloodLarge) = (BloodEffects.Spray, BloodEffects.Gush);
-        });
-        root.AddComponent<NPCRagdoll>(r => r.height = Height);
-
-        var body = world.CreateObject("Torso", root.Transform);
-        body.Layer = Layers.Character;
-        body.Transform.LocalPosition = new Vector3(0f, 1.05f, 0f);
-        body.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.1f, 2.1f, 0.7f));
-        body.AddComponent<NPCDamagable>();
-        body.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (MeshFactory.Box(new Vector3(1.1f, 1.45f, 0.7f)), Apron));
+        var (_, head) = ButcherBody.Build(root, Numbers);
         Part(root, "Legs", new Vector3(0f, 0.33f, 0f), new Vector3(0.85f, 0.66f, 0.5f), Skin);
         Part(root, "Belly", new Vector3(0f, 1.0f, 0.3f), new Vector3(0.9f, 0.8f, 0.2f), Apron);
 
@@ -107,16 +86,8 @@ public static class BossTemplate
         Part(rightShoulder, "Arm right", new Vector3(0f, -0.45f, 0f), new Vector3(0.28f, 0.9f, 0.3f), Skin);
         SawModel(rightShoulder);
 
-        head.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.7f, 0.65f, 0.7f));
-        head.AddComponent<NPCDamagable>(d => d.damageMulitplier = EnemyTemplate.HeadFactor);
-        head.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (MeshFactory.Box(new Vector3(0.7f, 0.65f, 0.7f)), Skin));
-        Part(head, "Snout", new Vector3(0f, -0.08f, 0.42f), new Vector3(0.36f, 0.24f, 0.16f), Snout);
         Part(head, "Tusk left", new Vector3(-0.14f, -0.2f, 0.46f), new Vector3(0.04f, 0.12f, 0.04f), Steel);
         Part(head, "Tusk right", new Vector3(0.14f, -0.2f, 0.46f), new Vector3(0.04f, 0.12f, 0.04f), Steel);
-        Part(head, "Ear left", new Vector3(-0.28f, 0.36f, 0f), new Vector3(0.16f, 0.14f, 0.08f), Skin);
-        Part(head, "Ear right", new Vector3(0.28f, 0.36f, 0f), new Vector3(0.16f, 0.14f, 0.08f), Skin);
-        Part(head, "Eye left", new Vector3(-0.15f, 0.1f, 0.355f), new Vector3(0.1f, 0.06f, 0.02f), Eyes).AddComponent<NPCEyeGlow>();
-        Part(head, "Eye right", new Vector3(0.15f, 0.1f, 0.355f), new Vector3(0.1f, 0.06f, 0.02f), Eyes).AddComponent<NPCEyeGlow>();
 
         // the saw's sounds and its hit volume: before the chest, where the swings pass
         var saw = world.CreateObject(SawName, root.Transform);
@@ -154,20 +125,5 @@ public static class BossTemplate
         blade.Transform.LocalRotation = Rotation.Euler(0f, 90f, 0f);
         blade.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (SawMeshes.Blade(0.32f, 0.03f, 18, 0.05f), Steel));
         blade.AddComponent<NPCBuzzsaw>(s => (s.speed, s.axis) = (1080f, Vector3.UnitZ));
-    }
-
-    private static SceneObject Pivot(SceneObject parent, string name, Vector3 at)
-    {
-        var pivot = parent.World.CreateObject(name, parent.Transform);
-        pivot.Transform.LocalPosition = at;
-        return pivot;
-    }
-
-    private static SceneObject Part(SceneObject parent, string name, Vector3 at, Vector3 size, Material material)
-    {
-        var part = parent.World.CreateObject(name, parent.Transform);
-        part.Transform.LocalPosition = at;
-        part.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (MeshFactory.Box(size), material));
-        return part;
     }
 }

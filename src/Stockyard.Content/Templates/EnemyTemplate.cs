@@ -15,6 +15,7 @@ using Stockyard.Game.Ai;
 using Stockyard.Game.Combat;
 using Stockyard.Game.Core;
 using Stockyard.Game.Player;
+using static Stockyard.Content.Templates.FigureParts;
 
 namespace Stockyard.Content.Templates;
 
@@ -34,63 +35,35 @@ public static class EnemyTemplate
     public const string TreePath = "trees/pig-butcher.json";
 
     private static readonly Material Skin = new("Butcher skin") { Color = new Color(0.72f, 0.48f, 0.46f) };
-    private static readonly Material Apron = new("Butcher apron") { Color = new Color(0.55f, 0.5f, 0.42f) };
-    private static readonly Material Snout = new("Butcher snout") { Color = new Color(0.86f, 0.58f, 0.58f) };
-    private static readonly Material Eyes = EyeMaterial();
     private static readonly Material Hammer = new("Butcher hammer") { Color = new Color(0.35f, 0.33f, 0.32f) };
+
+    private static readonly ButcherBuild Numbers = new()
+    {
+        Height = Height,
+        Radius = Radius,
+        Mass = 80f,
+        Gait = (1.4f, 240f, 10f, 1.1f),
+        TorsoY = 0.8f,
+        TorsoBox = new Vector3(0.7f, 1.6f, 0.45f),
+        TorsoMesh = new Vector3(0.7f, 1.1f, 0.45f),
+        HeadAt = new Vector3(0f, Height - 0.25f, 0f),
+        HeadSize = new Vector3(0.5f, 0.5f, 0.5f),
+        Snout = (new Vector3(0f, -0.06f, 0.3f), new Vector3(0.26f, 0.18f, 0.12f)),
+        Ear = (new Vector3(-0.2f, 0.28f, 0f), new Vector3(0.12f, 0.1f, 0.06f)),
+        Eye = (new Vector3(-0.11f, 0.08f, 0.255f), new Vector3(0.07f, 0.05f, 0.02f)),
+        Paint = (Skin, new Material("Butcher apron") { Color = new Color(0.55f, 0.5f, 0.42f) },
+            new Material("Butcher snout") { Color = new Color(0.86f, 0.58f, 0.58f) },
+            ButcherBody.Eyes("Butcher eyes", new Color(1f, 0.3f, 0.1f), new Color(1f, 0.25f, 0.05f))),
+        TreePath = TreePath,
+        Weapon = HammerData,
+        Character = (npc, health) => CharacterLibrary.Apply(CharacterLibrary.Get(CharacterLibrary.PigButcher), npc, health),
+    };
 
     public static Template Template { get; } = new("PigButcher", Build);
 
-    private static Material EyeMaterial()
-    {
-        var m = new Material("Butcher eyes") { Color = new Color(1f, 0.3f, 0.1f), EmissionColor = new Color(1f, 0.25f, 0.05f), Unlit = true };
-        m.EnableKeyword(Material.EmissionKeyword);
-        return m;
-    }
-
     internal static void Build(SceneObject root)
     {
-        var world = root.World;
-        root.Tag = Tags.Entity;
-        root.Layer = Layers.Character;
-
-        var feet = world.CreateObject("Base", root.Transform);
-        var centre = world.CreateObject("Centre", root.Transform);
-        centre.Transform.LocalPosition = new Vector3(0f, Height / 2f, 0f);
-        var head = world.CreateObject("Head", root.Transform);
-        head.Layer = Layers.Character;
-        head.Transform.LocalPosition = new Vector3(0f, Height - 0.25f, 0f);
-
-        root.AddComponent<CharacterTransforms>(t => (t.baseTransform, t.centreTransform, t.headTransform) = (feet.Transform, centre.Transform, head.Transform));
-        root.AddComponent<NavAgent>(a =>
-        {
-            (a.Speed, a.AngularSpeed, a.Acceleration) = (1.4f, 240f, 10f);
-            (a.Radius, a.Height, a.StoppingDistance) = (Radius, Height, 1.1f);
-        });
-        root.AddComponent<Rigidbody>(r => (r.IsKinematic, r.Mass) = (true, 80f));
-        var health = root.AddComponent<NPCHealth>();
-        root.AddComponent<NPCPatrol>();
-        root.AddComponent<Animator>(a => a.Controller = ButcherAnimations.Build());
-        root.AddComponent<NPCAnimator>();
-        root.AddComponent<NPCWeapon>(w => w.weaponData = HammerData());
-        root.AddComponent<BehaviourTreeRunner>(r => (r.tree, r.labelHeight) = (TreeFiles.Load(TreePath), Height + 0.4f));
-        root.AddComponent<NPCAudio>();
-        var record = CharacterLibrary.Get(CharacterLibrary.PigButcher);
-        CharacterLibrary.Apply(record, root.AddComponent<NPC>(), health);
-        root.AddComponent<NPCBlood>(b =>
-        {
-            (b.sfxBloodSmall, b.sfxBloodLarge) = (SoundLibrary.Game.Variants(GameSounds.Blood), SoundLibrary.Game.Variants(GameSounds.Gore));
-            (b.bloodSmall, b.bloodLarge) = (BloodEffects.Spray, BloodEffects.Gush);
-        });
-        root.AddComponent<NPCRagdoll>();
-        root.AddComponent<NPCSenseDebug>();
-
-        var body = world.CreateObject("Torso", root.Transform);
-        body.Layer = Layers.Character;
-        body.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
-        body.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.7f, 1.6f, 0.45f));
-        body.AddComponent<NPCDamagable>();
-        body.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (MeshFactory.Box(new Vector3(0.7f, 1.1f, 0.45f)), Apron));
+        var (body, head) = ButcherBody.Build(root, Numbers);
         var trunk = body.AddComponent<RagdollBone>(b => (b.size, b.center, b.mass) = (new Vector3(0.7f, 1f, 0.45f), new Vector3(0f, 0.05f, 0f), 40f));
         foreach (var (side, x) in new[] { ("left", -1f), ("right", 1f) })
         {
@@ -114,31 +87,8 @@ public static class EnemyTemplate
         Part(rightShoulder, "Hammer handle", new Vector3(0.05f, -0.65f, 0.2f), new Vector3(0.05f, 0.05f, 0.45f), Hammer);
         Part(rightShoulder, "Hammer head", new Vector3(0.05f, -0.65f, 0.45f), new Vector3(0.08f, 0.2f, 0.1f), Hammer);
 
-        head.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.5f, 0.5f, 0.5f));
-        head.AddComponent<NPCDamagable>(d => d.damageMulitplier = record.headFactor);
         head.AddComponent<RagdollBone>(b => (b.parent, b.size, b.anchor, b.mass, b.axis, b.swing, b.minAngle, b.maxAngle) =
             (trunk, new Vector3(0.5f, 0.5f, 0.5f), new Vector3(0f, -0.25f, 0f), 8f, new Vector3(0f, 1f, 0f), 40f, -45f, 45f));
-        head.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (MeshFactory.Box(new Vector3(0.5f, 0.5f, 0.5f)), Skin));
-        Part(head, "Snout", new Vector3(0f, -0.06f, 0.3f), new Vector3(0.26f, 0.18f, 0.12f), Snout);
-        Part(head, "Ear left", new Vector3(-0.2f, 0.28f, 0f), new Vector3(0.12f, 0.1f, 0.06f), Skin);
-        Part(head, "Ear right", new Vector3(0.2f, 0.28f, 0f), new Vector3(0.12f, 0.1f, 0.06f), Skin);
-        Part(head, "Eye left", new Vector3(-0.11f, 0.08f, 0.255f), new Vector3(0.07f, 0.05f, 0.02f), Eyes).AddComponent<NPCEyeGlow>();
-        Part(head, "Eye right", new Vector3(0.11f, 0.08f, 0.255f), new Vector3(0.07f, 0.05f, 0.02f), Eyes).AddComponent<NPCEyeGlow>();
-    }
-
-    private static SceneObject Pivot(SceneObject parent, string name, Vector3 at)
-    {
-        var pivot = parent.World.CreateObject(name, parent.Transform);
-        pivot.Transform.LocalPosition = at;
-        return pivot;
-    }
-
-    private static SceneObject Part(SceneObject parent, string name, Vector3 at, Vector3 size, Material material)
-    {
-        var part = parent.World.CreateObject(name, parent.Transform);
-        part.Transform.LocalPosition = at;
-        part.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (MeshFactory.Box(size), material));
-        return part;
     }
 
     private static WeaponData HammerData() =>

@@ -11,6 +11,7 @@ using Stockyard.Engine.Rendering;
 using Stockyard.Game.Ai;
 using Stockyard.Game.Core;
 using Stockyard.Game.Player;
+using static Stockyard.Content.Templates.FigureParts;
 
 namespace Stockyard.Content.Templates;
 
@@ -124,20 +125,5 @@ public static class HumanTemplate
         }
 
         root.AddComponent<CharacterTransforms>(t => (t.baseTransform, t.centreTransform, t.headTransform) = (feet.Transform, centre.Transform, head.Transform));
-    }
-
-    private static SceneObject Pivot(SceneObject parent, string name, Vector3 at)
-    {
-        var pivot = parent.World.CreateObject(name, parent.Transform);
-        pivot.Transform.LocalPosition = at;
-        return pivot;
-    }
-
-    private static SceneObject Part(SceneObject parent, string name, Vector3 at, Vector3 size, Material material)
-    {
-        var part = parent.World.CreateObject(name, parent.Transform);
-        part.Transform.LocalPosition = at;
-        part.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (MeshFactory.Box(size), material));
-        return part;
     }
 }
