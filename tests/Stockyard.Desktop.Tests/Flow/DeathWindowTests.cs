@@ -13,7 +13,7 @@ public class DeathWindowTests
     [WindowFact]
     public void A_kill_zone_brings_up_the_death_panel_and_clicking_retry_reloads_the_level()
     {
-        Assert.True(DisplayCheck.FindProblem() is null, $"window tests need a display: {DisplayCheck.FindProblem()}");
+        Assert.True(WindowFactAttribute.FindProblem() is null, $"window tests need a display: {WindowFactAttribute.FindProblem()}");
         var level = Path.Combine(Path.GetTempPath(), $"stockyard-pit-{Environment.ProcessId}.json");
         var shot = Path.Combine(Path.GetTempPath(), $"stockyard-death-{Environment.ProcessId}.png");
         var trace = Path.Combine(Path.GetTempPath(), $"stockyard-death-{Environment.ProcessId}.jsonl");

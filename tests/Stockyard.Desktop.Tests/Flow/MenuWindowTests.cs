@@ -17,7 +17,7 @@ public class MenuWindowTests
 
     private static void ThroughToPause(string language)
     {
-        Assert.True(DisplayCheck.FindProblem() is null, $"window tests need a display: {DisplayCheck.FindProblem()}");
+        Assert.True(WindowFactAttribute.FindProblem() is null, $"window tests need a display: {WindowFactAttribute.FindProblem()}");
         var path = Path.Combine(Path.GetTempPath(), $"stockyard-pause-{language}-{Environment.ProcessId}.png");
         try
         {
@@ -58,7 +58,7 @@ public class MenuWindowTests
     [WindowFact]
     public void Enter_on_the_menu_with_nothing_touched_plays()
     {
-        Assert.True(DisplayCheck.FindProblem() is null, $"window tests need a display: {DisplayCheck.FindProblem()}");
+        Assert.True(WindowFactAttribute.FindProblem() is null, $"window tests need a display: {WindowFactAttribute.FindProblem()}");
         using var game = GameProcess.Start(false, "--windowed", "--verbose", "--size", "640x360", "--scene", "1", "--frames", "100000");
         Assert.True(game.WaitForLine("Scene 1 (Main menu) loaded", Patience), game.Output + game.Errors);
         XSession.XDoTool("windowfocus", "--sync", XSession.FindWindow("Stockyard"));

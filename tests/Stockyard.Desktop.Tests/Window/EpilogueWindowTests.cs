@@ -12,7 +12,7 @@ public class EpilogueWindowTests
     [WindowFact]
     public void The_epilogue_shows_a_dawn_sky_over_dark_fields_with_the_credits_and_a_key_goes_home()
     {
-        Assert.True(DisplayCheck.FindProblem() is null, $"window tests need a display: {DisplayCheck.FindProblem()}");
+        Assert.True(WindowFactAttribute.FindProblem() is null, $"window tests need a display: {WindowFactAttribute.FindProblem()}");
         var path = Path.Combine(Path.GetTempPath(), $"stockyard-epilogue-{Environment.ProcessId}.png");
         var trace = Path.ChangeExtension(path, ".trace");
         try

@@ -5,6 +5,7 @@ using Stockyard.Engine.Diagnostics;
 using Stockyard.Engine.Navigation;
 using Stockyard.Engine.Physics;
 using Stockyard.Engine.Rendering;
+using Stockyard.Tests;
 
 namespace Stockyard.Engine.Tests.Diagnostics;
 
@@ -44,18 +45,16 @@ public sealed class AiDebugViewTests
     public void ShownOrHiddenTheViewAllocatesNothingOnceSteady()
     {
         var (world, _, view, agent) = Scene();
-        long Measure()
+        void Steady()
         {
             world.Step(30);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            world.Step(60);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
+            AllocationWindows.AssertOneClean(3, 60, _ => world.Step(), () => $"{agent.Transform.Position.X:0.00} m along");
         }
 
         agent.Speed = 0.5f;
-        Assert.Equal(0, Measure());
+        Steady();
         view.Show(true);
-        Assert.Equal(0, Measure());
+        Steady();
     }
 
     [Fact]

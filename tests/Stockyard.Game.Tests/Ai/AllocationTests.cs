@@ -4,6 +4,7 @@ using Stockyard.Content.Templates;
 using Stockyard.Engine.Input;
 using Stockyard.Engine.Mathematics;
 using Stockyard.Game.Ai;
+using Stockyard.Tests;
 
 namespace Stockyard.Game.Tests.Ai;
 
@@ -42,30 +43,7 @@ public class AllocationTests
         // a second more for the sound objects and paths in use to settle
         rig.Host.RunFor(1f);
 
-        // a rare event (the 30-second advert slot, a first path along a new beat) may allocate once; a
-        // per-frame allocation shows in every window, so one clean window of three seconds is the pass
-        var seen = new List<string>();
-        for (var window = 0; window < 4; window++)
-        {
-            var clean = true;
-            for (var i = 0; i < 180; i++)
-            {
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                rig.Host.Step();
-                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                if (bytes != 0)
-                {
-                    clean = false;
-                    seen.Add($"window {window} frame {i}: {bytes} bytes ({string.Join(", ", enemies.Select(e => e.State))})");
-                }
-            }
-
-            if (clean)
-            {
-                return;
-            }
-        }
-
-        Assert.Fail("Every window allocated:\n" + string.Join("\n", seen));
+        // a rare event (the 30-second advert slot, a first path along a new beat) may allocate once
+        AllocationWindows.AssertOneClean(4, 180, _ => rig.Host.Step(), () => string.Join(", ", enemies.Select(e => e.State)));
     }
 }

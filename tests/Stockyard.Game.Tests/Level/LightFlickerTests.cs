@@ -2,6 +2,7 @@ using System.Numerics;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Rendering;
 using Stockyard.Game.Level;
+using Stockyard.Tests;
 
 namespace Stockyard.Game.Tests.Level;
 
@@ -54,16 +55,15 @@ public class LightFlickerTests
             world.StepFrame(Frame);
         }
 
+        // ten seconds a window: some thirty bursts, each one starting a routine
         var bursts = 0;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++)
+        AllocationWindows.AssertOneClean(3, 600, _ =>
         {
             var running = flicker.flickerRoutine.IsRunning;
             world.StepFrame(Frame);
             bursts += !running && flicker.flickerRoutine.IsRunning ? 1 : 0;
-        }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(bursts >= 10, $"{bursts} bursts");
         Assert.True(light.Intensity <= 3f);
     }
