@@ -35,6 +35,10 @@ public class EpilogueWindowTests
             Assert.True(fields.R + fields.G + fields.B < horizon.R + horizon.G + horizon.B - 120f, $"fields {fields} darker than the horizon {horizon}");
             Assert.True(credits.Bright > 200, $"the credits' letters: {credits}");
 
+            // nothing backs the roll: the sky just inside the credits' column is the sky just outside it
+            var (outside, inside) = (shot.Region(290, 20, 330, 200), shot.Region(350, 20, 390, 200));
+            Assert.True(MathF.Abs(Sum(outside) - Sum(inside)) < 24f, $"a band behind the credits: {inside} against {outside}");
+
             File.Delete(trace);
             using var again = GameProcess.Start(false, "--windowed", "--verbose", "--size", "640x360", "--scene", "10", "--trace", trace, "--trace-every", "10");
             Assert.True(again.WaitForLine("Scene 10 (Epilogue) loaded", Patience), again.Output + again.Errors);
@@ -54,4 +58,6 @@ public class EpilogueWindowTests
             File.Delete(trace);
         }
     }
+
+    private static float Sum((float R, float G, float B, int Bright) c) => c.R + c.G + c.B;
 }

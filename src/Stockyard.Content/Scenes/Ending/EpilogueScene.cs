@@ -25,6 +25,11 @@ public sealed class EpilogueScene : SceneDefinition
     public const float LineSize = 36f;
     public const float LineSpacing = 62f;
 
+    /// <summary>How far a line's shadow falls, down and to the right, in font sizes.</summary>
+    private const float ShadowOffset = 0.07f;
+
+    private static readonly Color Shadow = new(0.06f, 0.04f, 0.04f, 0.8f);
+
     /// <summary>The camera's key poses: from the yard's gate, across the fields, round to the sunrise.</summary>
     public static readonly Vector3[] FlightPositions = [new(2.5f, 1.7f, 6f), new(0.5f, 2.4f, 12f), new(-1.5f, 3.4f, 19f), new(-2.5f, 4.6f, 27f)];
     public static readonly Vector3[] FlightAngles = [new(1f, 186f, 0f), new(0f, 132f, 0f), new(-1f, 74f, 0f), new(-2f, 8f, 0f)];
@@ -50,18 +55,15 @@ public sealed class EpilogueScene : SceneDefinition
         var music = director.AddComponent<AudioSource>(s => (s.SpatialBlend, s.IgnoreTimeScale) = (0f, true));
         director.AddComponent<LibraryClip>(l => (l.clipName, l.source, l.playFrom) = (GameSounds.EndingMusic, music, GameSounds.EndingMusicEpilogueStart));
 
+        // no backing behind the roll: each line casts a soft shadow, so it reads over the pale sky and the dark fields alike
         var canvas = MenuWidgets.Canvas(world, "Credits canvas", 0);
-        var band = Element(world, "Band", canvas.Transform);
-        band.AddComponent<RectTransform>(r => r.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 0f)));
-        band.AddComponent<Image>(i => (i.Color, i.RaycastTarget) = (new Color(0.04f, 0.04f, 0.06f, 0.24f), false));
 
         // the roll starts below the screen; it stops with its last line a little above the middle
         var lines = EpilogueTexts.Credits;
         var height = 200f + (lines.Count * LineSpacing);
         var roll = Element(world, "Credits", canvas.Transform);
         roll.AddComponent<RectTransform>(r => r.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, MenuWidgets.ReferenceResolution.Y), new Vector2(1400f, height)));
-        var title = MenuWidgets.Label(world, roll.Transform, EpilogueTexts.Title, 70f, 110f, new Vector2(1400f, 140f));
-        title.Color = MenuWidgets.Accent;
+        Line(world, roll.Transform, EpilogueTexts.Title, 110f, 70f, new Vector2(1400f, 140f), MenuWidgets.Accent);
         for (var i = 0; i < lines.Count; i++)
         {
             var (text, heading) = lines[i];
@@ -70,8 +72,8 @@ public sealed class EpilogueScene : SceneDefinition
                 continue;
             }
 
-            var label = MenuWidgets.Label(world, roll.Transform, text, 200f + (i * LineSpacing), heading ? HeadingSize : LineSize, new Vector2(1400f, LineSpacing));
-            label.Color = heading ? new Color(0.95f, 0.86f, 0.74f) : MenuWidgets.Ink;
+            Line(world, roll.Transform, text, 200f + (i * LineSpacing), heading ? HeadingSize : LineSize, new Vector2(1400f, LineSpacing),
+                heading ? new Color(0.95f, 0.86f, 0.74f) : MenuWidgets.Ink);
         }
 
         var lastLine = 200f + ((lines.Count - 1) * LineSpacing);
@@ -79,6 +81,15 @@ public sealed class EpilogueScene : SceneDefinition
 
         var hint = MenuWidgets.Label(world, canvas.Transform, EpilogueTexts.ReturnHint, MenuWidgets.ReferenceResolution.Y - 50f, 26f, new Vector2(700f, 44f), TextAnchor.MiddleRight, 570f);
         hint.Color = new Color(0.86f, 0.84f, 0.8f, 0.7f);
+    }
+
+    /// <summary>A line of the roll over its shadow, which is made first so it draws beneath.</summary>
+    private static void Line(World world, Transform roll, string text, float y, float size, Vector2 box, Color color)
+    {
+        var offset = size * ShadowOffset;
+        var shadow = MenuWidgets.Label(world, roll, text, y + offset, size, box, TextAnchor.MiddleCenter, offset);
+        (shadow.Color, shadow.SceneObject.Name) = (Shadow, $"{text} shadow");
+        MenuWidgets.Label(world, roll, text, y, size, box).Color = color;
     }
 
     private static SceneObject Element(World world, string name, Transform parent)
