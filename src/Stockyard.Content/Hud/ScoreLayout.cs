@@ -12,6 +12,9 @@ public static class ScoreLayout
 {
     private static readonly Vector2 LineBox = new(1100f, 110f);
 
+    // the values' column, clear of the widest label in either language; the lines' tabs all go to it
+    private static readonly float[] ValueColumn = [512f];
+
     public static void Build(World world, Transform parent)
     {
         var canvas = MenuWidgets.Canvas(world, "Score canvas", 30, parent);
@@ -31,6 +34,7 @@ public static class ScoreLayout
         var text = MenuWidgets.Label(world, parent, string.Empty, y, 64f, LineBox, TextAnchor.MiddleLeft);
         text.SceneObject.Name = name;
         text.Color = MenuWidgets.Ink.WithAlpha(0f);
+        text.TabStops = ValueColumn;
         return text;
     }
 }

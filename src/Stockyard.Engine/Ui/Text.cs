@@ -2,7 +2,7 @@ namespace Stockyard.Engine.Ui;
 
 /// <summary>
 /// A text label. Lines break at '\n' and, when <see cref="Wrap"/> is on, where the rect's width runs
-/// out; tabs advance to stops every <see cref="TextLayout.TabStop"/> font sizes. Not a pointer target
+/// out; tabs advance to stops every <see cref="TextLayout.TabStop"/> font sizes, or to its own <see cref="TabStops"/>. Not a pointer target
 /// unless asked, so labels never shadow the buttons they sit on.
 /// </summary>
 public sealed class Text : Graphic
@@ -17,6 +17,7 @@ public sealed class Text : Graphic
     private float laidOutWidth;
     private bool laidOutWrap;
     private ITextMeasurer? laidOutMeasurer;
+    private IReadOnlyList<float>? laidOutStops;
 
     public Text() => RaycastTarget = false;
 
@@ -41,6 +42,12 @@ public sealed class Text : Graphic
         set => wrap = value;
     }
 
+    /// <summary>
+    /// Its own tab stops, in canvas units from the line's start, rising: a run of tabs takes the pen to the next of
+    /// them, so columns line up whatever the labels' widths in each language. None for stops every two font sizes.
+    /// </summary>
+    public IReadOnlyList<float>? TabStops { get; set; }
+
     /// <summary>Multiplies the font's line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 
@@ -56,17 +63,18 @@ public sealed class Text : Graphic
     public void EnsureLayout(ITextMeasurer measurer, float width)
     {
         if (string.Equals(laidOutValue, value, StringComparison.Ordinal) && laidOutSize == fontSize && laidOutWrap == wrap &&
-            ReferenceEquals(laidOutMeasurer, measurer) && (!wrap || laidOutWidth == width))
+            ReferenceEquals(laidOutMeasurer, measurer) && ReferenceEquals(laidOutStops, TabStops) && (!wrap || laidOutWidth == width))
         {
             return;
         }
 
-        TextLayout.Layout(value, fontSize, width, wrap, measurer, runs, lineWidths);
+        TextLayout.Layout(value, fontSize, width, wrap, measurer, runs, lineWidths, TabStops);
         laidOutValue = value;
         laidOutSize = fontSize;
         laidOutWidth = width;
         laidOutWrap = wrap;
         laidOutMeasurer = measurer;
+        laidOutStops = TabStops;
     }
 
     public float LineHeight(ITextMeasurer measurer) => measurer.LineHeight(fontSize) * LineSpacing;

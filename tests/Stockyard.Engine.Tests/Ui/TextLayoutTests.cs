@@ -39,4 +39,21 @@ public class TextLayoutTests
         Assert.Equal([new TextRun(0, 4, 0f, 70f, 0), new TextRun(7, 1, 160f, 10f, 0)], runs);
         Assert.Equal([170f], widths);
     }
+
+    // the score's lines: more tabs after the shorter labels, fewer after the longer, all meant for one column
+    [Theory]
+    [InlineData("Play time:\t\t\t12:34", 200f)]
+    [InlineData("Humans saved:\t\t5/32", 200f)]
+    [InlineData("游玩时间:\t\t\t12:34", 200f)]
+    [InlineData("拯救人类数:\t\t5/32", 200f)]
+    [InlineData("a\tb\t\tc", 300f)]
+    [InlineData("a label longer than both stops:\t\tvalue", 360f)]
+    public void A_run_of_tabs_goes_to_the_next_of_the_texts_own_stops_and_past_the_last_to_the_usual_ones(string text, float lastRunX)
+    {
+        var runs = new List<TextRun>();
+        var widths = new List<float>();
+        TextLayout.Layout(text, 20f, 0f, true, HeadlessTextMeasurer.Instance, runs, widths, [200f, 300f]);
+        Assert.Equal(lastRunX, runs[^1].X);
+        Assert.Equal(text[(text.LastIndexOf('\t') + 1)..], text.Substring(runs[^1].Start, runs[^1].Length));
+    }
 }

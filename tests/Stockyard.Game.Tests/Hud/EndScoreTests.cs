@@ -1,3 +1,5 @@
+using Stockyard.Content.Texts;
+using Stockyard.Engine.Ui;
 using Stockyard.Game.Core;
 using Stockyard.Game.Hud;
 using Stockyard.Game.Tests.Flow;
@@ -53,5 +55,34 @@ public class EndScoreTests
         Assert.Equal("游玩时间:\t\t\t01:05", EndScore.Instance.textTime!.Value);
         Assert.Equal("秘密的发现:\t\t1/2", EndScore.Instance.textSecrets!.Value);
         Assert.Equal(string.Empty, save.totalTime);
+    }
+
+    /// <summary>The labels' tabs differ in number and the labels in width, but every value starts in one column.</summary>
+    [Theory]
+    [MemberData(nameof(LanguageFlowTests.Languages), MemberType = typeof(LanguageFlowTests))]
+    public void The_values_line_up_in_one_column_in_each_language(GameLanguage language)
+    {
+        var before = GameText.IsLoaded ? GameText.Table : TextTables.Load(GameLanguage.Chinese);
+        GameText.Use(TextTables.Load(language));
+        try
+        {
+            _ = new FlowRig(3);
+            var score = EndScore.Instance!;
+            score.ShowScores();
+            float[] starts = [.. new[] { score.textTime!, score.textDeaths!, score.textHumans!, score.textSecrets! }.Select(ValueStart)];
+            Assert.All(starts, x => Assert.Equal(starts[0], x));
+        }
+        finally
+        {
+            GameText.Use(before);
+        }
+    }
+
+    private static float ValueStart(Text line)
+    {
+        line.EnsureLayout(HeadlessTextMeasurer.Instance, line.RectTransform.Rect.Width);
+        var labelEnd = line.Runs[0].X + line.Runs[0].Width;
+        Assert.True(line.Runs[^1].X > labelEnd, $"the value of '{line.Value}' runs into its label");
+        return line.Runs[^1].X;
     }
 }
