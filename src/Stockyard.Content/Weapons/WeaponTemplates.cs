@@ -71,7 +71,12 @@ public static class WeaponTemplates
             if (data.weaponType == WeaponType.Gun)
             {
                 root.AddComponent<BallisticData>();
-                root.AddComponent<WeaponBallistic>(w => Configure(w, record, attackPoint));
+                // a fresh gun is loaded, so one found lying about fires when taken; a restored one gets its saved rounds back
+                root.AddComponent<WeaponBallistic>(w =>
+                {
+                    Configure(w, record, attackPoint);
+                    w.curAmmo = data.ballisticMaxAmmo;
+                });
                 root.AddComponent<WeaponAudio>();
                 AddMuzzle(view, model?.Size ?? Vector3.One, model?.Centre ?? Vector3.Zero);
             }

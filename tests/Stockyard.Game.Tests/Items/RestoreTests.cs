@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stockyard.Content.Weapons;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
 using Stockyard.Game.Combat;
@@ -67,6 +68,23 @@ public class RestoreTests
         rig.Inventory.SaveInventoryData(save);
         Assert.Equal(written, save.itemData.Select(Describe));
         Assert.Contains("Test Rifle 13,12,14 ammo 4 slot 2", written);
+    }
+
+    [Fact]
+    public void A_gun_taken_from_the_world_is_loaded_and_through_an_exit_each_gun_keeps_its_rounds_even_none()
+    {
+        var rig = new InventoryRig();
+        ItemAtlas.Instance!.itemPrefabs = [.. ItemAtlas.Instance.itemPrefabs, .. WeaponLibrary.ItemTemplates];
+        var shotgun = (WeaponBallistic)rig.PickUp("Shotgun");
+        var pistol = (WeaponBallistic)rig.PickUp("Pistol");
+        Assert.Equal((shotgun.weaponData.ballisticMaxAmmo, pistol.weaponData.ballisticMaxAmmo), (shotgun.curAmmo, pistol.curAmmo));
+        Assert.True(shotgun.curAmmo > 0);
+        pistol.curAmmo = 0;
+
+        rig.WalkTo(InventoryRig.ExitAt);
+
+        var guns = rig.Inventory.items.OfType<WeaponBallistic>().ToDictionary(g => g.itemData.itemName, g => g.curAmmo);
+        Assert.Equal(new Dictionary<string, int> { ["Shotgun"] = shotgun.weaponData.ballisticMaxAmmo, ["Pistol"] = 0 }, guns);
     }
 
     [Fact]
