@@ -17,10 +17,8 @@ namespace Stockyard.Benchmarks.Physics;
 /// and hinged knees, eleven bodies and ten joints a figure, at 0.02 s: our physics layer beside bare Jitter2 with the same
 /// bodies and constraints. Sleeping is off so every body and joint is solved each step.
 /// </summary>
-[MemoryDiagnoser]
-public class JointStepBenchmark
+public class JointStepBenchmark : BesideBareJitter
 {
-    private const float Step = 0.02f;
     private const int Figures = 20;
 
     // body centre and size, the index of the body it hangs from (-1 for the torso), and its joint: a hinge or a socket
@@ -40,8 +38,6 @@ public class JointStepBenchmark
     ];
 
     private CoreWorld world = null!;
-    private PhysicsWorld physics = null!;
-    private JWorld bare = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -50,25 +46,8 @@ public class JointStepBenchmark
         BuildBare();
 
         // let the figures fall and fold up on the floor before measuring
-        for (var i = 0; i < 200; i++)
-        {
-            physics.Step(Step);
-            bare.Step(Step, multiThread: false);
-        }
+        Settle(200);
     }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        physics.Dispose();
-        bare.Dispose();
-    }
-
-    [Benchmark(Baseline = true)]
-    public void BareJitter() => bare.Step(Step, multiThread: false);
-
-    [Benchmark]
-    public void OurLayer() => physics.Step(Step);
 
     private static Vector3 Origin(int figure) => new(((figure % 5) * 2f) - 4f, 0.3f, ((figure / 5) * 2f) - 3f);
 
@@ -83,8 +62,8 @@ public class JointStepBenchmark
     private void BuildOurs()
     {
         world = new CoreWorld();
-        physics = PhysicsWorld.For(world);
-        physics.AllowSleeping = false;
+        Physics = PhysicsWorld.For(world);
+        Physics.AllowSleeping = false;
         var floor = world.CreateObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(40f, 1f, 40f));
@@ -116,20 +95,20 @@ public class JointStepBenchmark
         }
 
         // the joints take hold on the first step
-        physics.Step(Step);
+        Physics.Step(Step);
     }
 
     private void BuildBare()
     {
-        bare = new JWorld { SolveMode = SolveMode.Deterministic, Gravity = new JVector(0f, -9.81f, 0f), AllowDeactivation = false };
-        var floor = bare.CreateRigidBody();
+        Bare = new JWorld { SolveMode = SolveMode.Deterministic, Gravity = new JVector(0f, -9.81f, 0f), AllowDeactivation = false };
+        var floor = Bare.CreateRigidBody();
         floor.AddShape(new BoxShape(40f, 1f, 40f), MassInertiaUpdateMode.Preserve);
         floor.Position = new JVector(0f, -0.5f, 0f);
         floor.MotionType = MotionType.Static;
 
         // the layer filters pairs of one figure; bare Jitter gets the same filter
         var groups = new Dictionary<ulong, int>();
-        bare.BroadPhaseFilter = new GroupFilter(groups);
+        Bare.BroadPhaseFilter = new GroupFilter(groups);
         var damping = (0.05f * Step / (1f + (0.05f * Step)), 0.05f * Step / (1f + (0.05f * Step)));
         for (var f = 0; f < Figures; f++)
         {
@@ -137,7 +116,7 @@ public class JointStepBenchmark
             for (var p = 0; p < Parts.Length; p++)
             {
                 var (centre, size, parent, hinge) = Parts[p];
-                var body = bare.CreateRigidBody();
+                var body = Bare.CreateRigidBody();
                 var shape = new BoxShape(size.X, size.Y, size.Z);
                 body.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 groups[shape.ShapeId] = f + 1;
@@ -151,16 +130,16 @@ public class JointStepBenchmark
                 }
 
                 var anchor = Origin(f) + Anchor(p);
-                var socket = bare.CreateConstraint<BallSocket>(bodies[parent], body);
+                var socket = Bare.CreateConstraint<BallSocket>(bodies[parent], body);
                 socket.Initialize(anchor);
                 if (hinge)
                 {
-                    bare.CreateConstraint<HingeAngle>(bodies[parent], body).Initialize(new JVector(1f, 0f, 0f), AngularLimit.FromDegree(-120f, 0f));
+                    Bare.CreateConstraint<HingeAngle>(bodies[parent], body).Initialize(new JVector(1f, 0f, 0f), AngularLimit.FromDegree(-120f, 0f));
                 }
                 else
                 {
-                    bare.CreateConstraint<ConeLimit>(bodies[parent], body).Initialize(new JVector(0f, -1f, 0f), AngularLimit.FromDegree(0f, 70f));
-                    bare.CreateConstraint<TwistAngle>(bodies[parent], body)
+                    Bare.CreateConstraint<ConeLimit>(bodies[parent], body).Initialize(new JVector(0f, -1f, 0f), AngularLimit.FromDegree(0f, 70f));
+                    Bare.CreateConstraint<TwistAngle>(bodies[parent], body)
                         .Initialize(new JVector(0f, -1f, 0f), new JVector(0f, -1f, 0f), AngularLimit.FromDegree(-30f, 30f));
                 }
             }

@@ -14,16 +14,12 @@ namespace Stockyard.Benchmarks.Physics;
 /// One capsule, 200 dynamic boxes and a 5,000-triangle static mesh at 0.02 s: our physics layer beside
 /// bare Jitter2 with the same bodies and settings. Sleeping is off so every body is simulated each step.
 /// </summary>
-[MemoryDiagnoser]
-public class PhysicsStepBenchmark
+public class PhysicsStepBenchmark : BesideBareJitter
 {
-    private const float Step = 0.02f;
     private const int Cells = 50;
     private const int Boxes = 200;
 
     private CoreWorld world = null!;
-    private PhysicsWorld physics = null!;
-    private JWorld bare = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -33,25 +29,8 @@ public class PhysicsStepBenchmark
         BuildBare(vertices, indices);
 
         // let both settle onto the terrain before measuring
-        for (var i = 0; i < 300; i++)
-        {
-            physics.Step(Step);
-            bare.Step(Step, multiThread: false);
-        }
+        Settle(300);
     }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        physics.Dispose();
-        bare.Dispose();
-    }
-
-    [Benchmark(Baseline = true)]
-    public void BareJitter() => bare.Step(Step, multiThread: false);
-
-    [Benchmark]
-    public void OurLayer() => physics.Step(Step);
 
     private static float Height(float x, float z) => 0.3f * MathF.Sin(x * 0.3f) * MathF.Cos(z * 0.3f);
 
@@ -96,8 +75,8 @@ public class PhysicsStepBenchmark
     private void BuildOurs(Vector3[] vertices, int[] indices)
     {
         world = new CoreWorld();
-        physics = PhysicsWorld.For(world);
-        physics.AllowSleeping = false;
+        Physics = PhysicsWorld.For(world);
+        Physics.AllowSleeping = false;
         world.CreateObject("Terrain").AddComponent<MeshCollider>().SetMesh(vertices, indices);
         for (var i = 0; i < Boxes; i++)
         {
@@ -119,10 +98,10 @@ public class PhysicsStepBenchmark
 
     private void BuildBare(Vector3[] vertices, int[] indices)
     {
-        bare = new JWorld { SolveMode = SolveMode.Deterministic, Gravity = new JVector(0f, -9.81f, 0f), AllowDeactivation = false };
+        Bare = new JWorld { SolveMode = SolveMode.Deterministic, Gravity = new JVector(0f, -9.81f, 0f), AllowDeactivation = false };
         var points = vertices.Select(v => (JVector)v).ToArray();
         var mesh = TriangleMesh.Create<JVector>(points, indices, ignoreDegenerated: true);
-        var terrain = bare.CreateRigidBody();
+        var terrain = Bare.CreateRigidBody();
         for (var i = 0; i < mesh.Indices.Length; i++)
         {
             terrain.AddShape(new TriangleShape(mesh, i), MassInertiaUpdateMode.Preserve);
@@ -134,14 +113,14 @@ public class PhysicsStepBenchmark
         var damping = (0f, 0.05f * Step / (1f + (0.05f * Step)));
         for (var i = 0; i < Boxes; i++)
         {
-            var box = bare.CreateRigidBody();
+            var box = Bare.CreateRigidBody();
             box.AddShape(new BoxShape(0.8f), MassInertiaUpdateMode.Preserve);
             box.Position = BoxPosition(i);
             box.SetMassInertia(1f);
             box.Damping = damping;
         }
 
-        var player = bare.CreateRigidBody();
+        var player = Bare.CreateRigidBody();
         player.AddShape(new CapsuleShape(0.4f, 1f), MassInertiaUpdateMode.Preserve);
         player.Position = new JVector(0.5f, 1.5f, 12.5f);
         player.SetMassInertia(1f);

@@ -16,7 +16,7 @@ using Stockyard.Game.Combat;
 using Stockyard.Game.Core;
 using Stockyard.Game.Level;
 using Stockyard.Game.Player;
-using static Stockyard.Content.Templates.FigureParts;
+using static Stockyard.Content.Templates.TemplateParts;
 
 namespace Stockyard.Content.Templates;
 

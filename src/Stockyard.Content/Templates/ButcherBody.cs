@@ -12,7 +12,7 @@ using Stockyard.Engine.Rendering;
 using Stockyard.Game.Ai;
 using Stockyard.Game.Core;
 using Stockyard.Game.Player;
-using static Stockyard.Content.Templates.FigureParts;
+using static Stockyard.Content.Templates.TemplateParts;
 
 namespace Stockyard.Content.Templates;
 

@@ -102,11 +102,6 @@ public static class DioramaTemplate
         part.AddComponent<BoxCollider>(c => c.Size = size);
     }
 
-    private static SceneObject Box(World world, Transform parent, string name, Vector3 at, Vector3 size, Material material)
-    {
-        var part = world.CreateObject(name, parent);
-        part.Transform.LocalPosition = at;
-        part.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (MeshFactory.Box(size, 0.5f), material));
-        return part;
-    }
+    private static SceneObject Box(World world, Transform parent, string name, Vector3 at, Vector3 size, Material material) =>
+        TemplateParts.Part(parent.SceneObject, name, at, size, material, 0.5f);
 }

@@ -15,7 +15,7 @@ using Stockyard.Game.Ai;
 using Stockyard.Game.Combat;
 using Stockyard.Game.Core;
 using Stockyard.Game.Player;
-using static Stockyard.Content.Templates.FigureParts;
+using static Stockyard.Content.Templates.TemplateParts;
 
 namespace Stockyard.Content.Templates;
 

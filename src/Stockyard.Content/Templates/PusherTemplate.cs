@@ -76,13 +76,8 @@ public static class PusherTemplate
         root.AddComponent<PusherMotor>(m => m.motor = motor);
     }
 
-    private static SceneObject Part(World world, Transform parent, string name, Vector3 at, Vector3 size, Material material)
-    {
-        var part = world.CreateObject(name, parent);
-        part.Transform.LocalPosition = at;
-        part.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (MeshFactory.Box(size, 0.5f), material));
-        return part;
-    }
+    private static SceneObject Part(World world, Transform parent, string name, Vector3 at, Vector3 size, Material material) =>
+        TemplateParts.Part(parent.SceneObject, name, at, size, material, 0.5f);
 
     private static AnimatorController BuildController()
     {
