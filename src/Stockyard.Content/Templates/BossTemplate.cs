@@ -1,21 +1,15 @@
 using System.Numerics;
-using Stockyard.Content.Assets;
 using Stockyard.Content.Audio;
-using Stockyard.Content.Effects;
 using Stockyard.Content.Meshes;
-using Stockyard.Engine.Animation;
 using Stockyard.Engine.Audio;
-using Stockyard.Engine.BehaviourTrees;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Mathematics;
-using Stockyard.Engine.Navigation;
 using Stockyard.Engine.Physics;
 using Stockyard.Engine.Rendering;
 using Stockyard.Game.Ai;
 using Stockyard.Game.Combat;
 using Stockyard.Game.Core;
 using Stockyard.Game.Level;
-using Stockyard.Game.Player;
 using static Stockyard.Content.Templates.TemplateParts;
 
 namespace Stockyard.Content.Templates;

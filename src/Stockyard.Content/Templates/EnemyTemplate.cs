@@ -1,20 +1,10 @@
 using System.Numerics;
-using Stockyard.Content.Assets;
-using Stockyard.Content.Audio;
 using Stockyard.Content.Characters;
-using Stockyard.Content.Effects;
-using Stockyard.Content.Meshes;
 using Stockyard.Content.Weapons;
-using Stockyard.Engine.Animation;
-using Stockyard.Engine.BehaviourTrees;
 using Stockyard.Engine.Core;
-using Stockyard.Engine.Navigation;
-using Stockyard.Engine.Physics;
 using Stockyard.Engine.Rendering;
 using Stockyard.Game.Ai;
 using Stockyard.Game.Combat;
-using Stockyard.Game.Core;
-using Stockyard.Game.Player;
 using static Stockyard.Content.Templates.TemplateParts;
 
 namespace Stockyard.Content.Templates;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Stockyard.Content.Audio;
 using Stockyard.Content.Characters;
 using Stockyard.Content.Effects;
-using Stockyard.Content.Meshes;
 using Stockyard.Engine.Animation;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Navigation;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Stockyard.Content.Audio;
-using Stockyard.Content.Meshes;
 using Stockyard.Content.Textures;
 using Stockyard.Engine.Animation;
 using Stockyard.Engine.Audio;
