@@ -9,15 +9,16 @@ using Stockyard.Game.Core;
 using Stockyard.Game.Inventory;
 using Stockyard.Game.Level;
 using Stockyard.Game.Tests.Level.Routes;
+using Xunit.Abstractions;
 
 namespace Stockyard.Game.Tests.Level;
 
-public class Chapter8Tests
+public class Chapter8Tests(ITestOutputHelper output)
 {
     [Fact]
     public void The_rescue_route_frees_three_drops_one_leads_them_on_twice_wakes_the_guards_and_closes_the_run_with_three_saved()
     {
-        var host = Start();
+        var host = Start(lineAwake: true);
         var rescue = VengeanceScripting.Instance!;
         var guards = Guards(host);
         var humans = rescue.humanCaptives;
@@ -36,6 +37,7 @@ public class Chapter8Tests
             .Watch("guards awake", () => guards.TrueForAll(g => !g.IsPassive))
             .Watch("exit", () => host.World.Scenes.ActiveScene.BuildIndex == SceneIndices.LastLevel));
         Assert.True(route.Run(240f), $"stuck at {route.Doing}; events {string.Join(", ", route.EventNames)}");
+        output.WriteLine($"the rescue's way through: {string.Join(", ", route.Events.Select(e => $"{e.Name} {e.Time:0.0} s"))}");
 
         Assert.Equal(["lift open", "freed 1", "freed 2", "freed 3", "dropped 4", "led to the door", "led to the way out", "guards awake", "exit"], route.EventNames);
         Assert.InRange(route.Events[0].Time, 1f, 1.1f);
@@ -115,11 +117,18 @@ public class Chapter8Tests
         Assert.Equal(3, VengeanceScripting.Instance!.GetHumansSavedCount());
     }
 
-    private static HeadlessHost Start()
+    private static HeadlessHost Start(bool lineAwake = false)
     {
         var host = new HeadlessHost(SceneCatalog.All(), new HeadlessHostOptions { Configure = GameSetup.Configure });
         Assert.True(host.Start(RescueScene.Index));
         host.Step();
+
+        // the barn's tests leave the player in the lift: the kill line's butchers keep to their beats meanwhile
+        foreach (var name in lineAwake ? [] : RescueScene.LineButchers)
+        {
+            host.World.Find(name)!.GetComponent<NPC>()!.IsPassive = true;
+        }
+
         return host;
     }
 
