@@ -4,6 +4,7 @@ using Stockyard.Content.Scenes;
 using Stockyard.Content.Scenes.Chapters;
 using Stockyard.Engine.Animation;
 using Stockyard.Engine.Hosting;
+using Stockyard.Engine.Navigation;
 using Stockyard.Game.Ai;
 using Stockyard.Game.Core;
 using Stockyard.Game.Inventory;
@@ -28,6 +29,7 @@ public class Chapter8Tests(ITestOutputHelper output)
         var route = Chapter8Route.Apply(new RouteRunner(host)
             .Watch("lift open", () => host.World.Find(RescueScene.Lift)!.GetComponent<Animator>()!.CurrentStateName == "Open" ||
                                       host.World.Find(RescueScene.Lift)!.GetComponent<Animator>()!.IsTriggerSet(VengeanceScripting.OpenDoorsTrigger))
+            .Watch("barn door open", () => host.World.Find("Barn door")!.GetComponentInChildren<NavObstacle>() is { Blocking: false })
             .Watch("freed 1", () => !humans[0].isCaptive)
             .Watch("freed 2", () => !humans[1].isCaptive)
             .Watch("freed 3", () => !humans[2].isCaptive)
@@ -39,11 +41,11 @@ public class Chapter8Tests(ITestOutputHelper output)
         Assert.True(route.Run(240f), $"stuck at {route.Doing}; events {string.Join(", ", route.EventNames)}");
         output.WriteLine($"the rescue's way through: {string.Join(", ", route.Events.Select(e => $"{e.Name} {e.Time:0.0} s"))}");
 
-        Assert.Equal(["lift open", "freed 1", "freed 2", "freed 3", "dropped 4", "led to the door", "led to the way out", "guards awake", "exit"], route.EventNames);
+        Assert.Equal(["lift open", "barn door open", "freed 1", "freed 2", "freed 3", "dropped 4", "led to the door", "led to the way out", "guards awake", "exit"], route.EventNames);
         Assert.InRange(route.Events[0].Time, 1f, 1.1f);
 
         // the guards wake with the second pull, not before
-        Assert.Equal(route.Events[6].Time, route.Events[7].Time, 2);
+        Assert.Equal(route.Events[7].Time, route.Events[8].Time, 2);
         Assert.Equal(3, PlayerManager.instance!.saveData!.humansSaved);
     }
 
