@@ -4,8 +4,9 @@ namespace Stockyard.Game.Tests.Level.Routes;
 
 /// <summary>
 /// The rescue's way through: out of the lift, the hammer off the lobby's bench, down the kill line past its two
-/// butchers, the barn door's lever in the guards' room, free three captives by the levers on their cages, drop the fourth from the gallery's panel, lead the
-/// freed on from the dock door and again from the dock, put down the guards they wake, and out.
+/// butchers, the barn door's lever in the guards' room, free three captives by the levers on their cages, drop
+/// the fourth from the gallery's panel, lead the freed on from the dock door and again from the dock, put down
+/// the guards they wake, and out.
 /// </summary>
 internal static class Chapter8Route
 {
