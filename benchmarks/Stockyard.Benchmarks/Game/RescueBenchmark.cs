@@ -9,7 +9,7 @@ namespace Stockyard.Benchmarks.Game;
 
 /// <summary>
 /// The rescue with everything live: one simulated second (60 frames) with three freed humans on their way to
-/// the dock and the three guards awake; and the chapter's load.
+/// the dock, the kill line's butchers at work and the four guards awake; and the chapter's load.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(12)]

@@ -24,8 +24,10 @@ public static class LeverKit
     private static readonly Lazy<Material> Plate = new(() => new Material("Lever plate") { Color = new Color(0.28f, 0.29f, 0.3f) });
     private static readonly Lazy<Material> Handle = new(() => new Material("Lever handle") { Color = new Color(0.7f, 0.12f, 0.08f) });
     private static readonly Lazy<Mesh> PlateMesh = new(() => MeshFactory.Box(PlateSize));
-    private static readonly Lazy<Mesh> HandleMesh = new(() => MeshFactory.Box(new Vector3(0.05f, 0.3f, 0.05f)));
-    private static readonly Lazy<Mesh> KnobMesh = new(() => MeshFactory.Sphere(0.05f, 10, 6));
+    // the bar and its knob in one mesh, from the pivot: one draw call a lever
+    private static readonly Lazy<Mesh> HandleMesh = new(() => Join("Lever handle",
+        (MeshFactory.Box(new Vector3(0.05f, 0.3f, 0.05f)), new Vector3(0f, 0.15f, 0f)),
+        (MeshFactory.Sphere(0.05f, 10, 6), new Vector3(0f, 0.3f, 0f))));
     private static readonly Lazy<AnimatorController> Controller = new(BuildController);
 
     public static Lever Create(SceneBuilder scene, string name, Vector3 position, float yaw, Transform? parent = null)
@@ -38,12 +40,12 @@ public static class LeverKit
         root.AddComponent<Rigidbody>(r => r.IsKinematic = true);
         root.AddComponent<BoxCollider>(c => (c.Size, c.Center) = (new Vector3(0.34f, 0.6f, 0.36f), new Vector3(0f, 0f, -0.14f)));
 
-        Part(world, root.Transform, "Plate", Vector3.Zero, PlateMesh.Value, Plate.Value);
+        // the plate never moves: it joins the level's merged scenery, one draw call for every lever's plate
+        Part(world, root.Transform, "Plate", Vector3.Zero, PlateMesh.Value, Plate.Value).IsStatic = true;
         var pivot = world.CreateObject("Pivot", root.Transform);
         pivot.Layer = Layers.Interactable;
         pivot.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
-        Part(world, pivot.Transform, "Handle", new Vector3(0f, 0.15f, 0f), HandleMesh.Value, Handle.Value);
-        Part(world, pivot.Transform, "Knob", new Vector3(0f, 0.3f, 0f), KnobMesh.Value, Handle.Value);
+        _ = Part(world, pivot.Transform, "Handle", Vector3.Zero, HandleMesh.Value, Handle.Value);
         pivot.AddComponent<Animator>(a => a.Controller = Controller.Value);
 
         var lever = root.AddComponent<Lever>(l => l.sfxPull = SoundLibrary.Game.Get(GameSounds.LeverPull));
@@ -52,12 +54,34 @@ public static class LeverKit
         return lever;
     }
 
-    private static void Part(World world, Transform parent, string name, Vector3 at, Mesh mesh, Material material)
+    private static MeshRenderer Part(World world, Transform parent, string name, Vector3 at, Mesh mesh, Material material)
     {
         var part = world.CreateObject(name, parent);
         part.Layer = Layers.Interactable;
         part.Transform.LocalPosition = at;
-        part.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (mesh, material));
+        return part.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (mesh, material));
+    }
+
+    private static Mesh Join(string name, params ReadOnlySpan<(Mesh Mesh, Vector3 At)> parts)
+    {
+        var (vertices, normals, uvs, indices) = (new List<Vector3>(), new List<Vector3>(), new List<Vector2>(), new List<int>());
+        foreach (var (mesh, at) in parts)
+        {
+            var start = vertices.Count;
+            foreach (var v in mesh.Vertices)
+            {
+                vertices.Add(v + at);
+            }
+
+            normals.AddRange(mesh.Normals);
+            uvs.AddRange(mesh.Uvs);
+            foreach (var i in mesh.Indices)
+            {
+                indices.Add(start + i);
+            }
+        }
+
+        return new Mesh(name, [.. vertices], [.. normals], [.. uvs], [.. indices]);
     }
 
     private static AnimatorController BuildController()

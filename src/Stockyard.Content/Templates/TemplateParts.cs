@@ -22,4 +22,11 @@ internal static class TemplateParts
         part.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (MeshFactory.Box(size, uvPerMetre), material));
         return part;
     }
+
+    public static SceneObject Part(SceneObject parent, string name, Vector3 at, Mesh mesh, Material material)
+    {
+        var part = Pivot(parent, name, at);
+        part.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (mesh, material));
+        return part;
+    }
 }

@@ -34,6 +34,45 @@ public sealed record FontSource(string Path, byte[] Data, int[] Codepoints)
         }
     }
 
+    /// <summary>
+    /// Whether the bytes open like a TrueType or OpenType font whose table directory lies inside the file. The
+    /// native loader trusts the directory it reads, and a garbage file sent it reading past the end (a crash).
+    /// </summary>
+    public bool IsReadable => HasTableDirectory(Data);
+
+    public static bool HasTableDirectory(ReadOnlySpan<byte> data)
+    {
+        if (data.Length < 12)
+        {
+            return false;
+        }
+
+        var tag = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(data);
+        if (tag is not (0x00010000u or 0x4F54544Fu or 0x74727565u or 0x74797031u))
+        {
+            return false;
+        }
+
+        int tables = System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(data[4..]);
+        if (tables == 0 || 12 + (16 * tables) > data.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < tables; i++)
+        {
+            var record = data.Slice(12 + (16 * i), 16);
+            var offset = (long)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
+            var length = (long)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+            if (offset + length > data.Length)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Every distinct character of the text (line breaks aside), as codepoints in order.</summary>
     public static int[] ParseCharacters(string text)
     {

@@ -4,20 +4,22 @@ using Stockyard.Content.Scenes;
 using Stockyard.Content.Scenes.Chapters;
 using Stockyard.Engine.Animation;
 using Stockyard.Engine.Hosting;
+using Stockyard.Engine.Navigation;
 using Stockyard.Game.Ai;
 using Stockyard.Game.Core;
 using Stockyard.Game.Inventory;
 using Stockyard.Game.Level;
 using Stockyard.Game.Tests.Level.Routes;
+using Xunit.Abstractions;
 
 namespace Stockyard.Game.Tests.Level;
 
-public class Chapter8Tests
+public class Chapter8Tests(ITestOutputHelper output)
 {
     [Fact]
     public void The_rescue_route_frees_three_drops_one_leads_them_on_twice_wakes_the_guards_and_closes_the_run_with_three_saved()
     {
-        var host = Start();
+        var host = Start(lineAwake: true);
         var rescue = VengeanceScripting.Instance!;
         var guards = Guards(host);
         var humans = rescue.humanCaptives;
@@ -27,6 +29,7 @@ public class Chapter8Tests
         var route = Chapter8Route.Apply(new RouteRunner(host)
             .Watch("lift open", () => host.World.Find(RescueScene.Lift)!.GetComponent<Animator>()!.CurrentStateName == "Open" ||
                                       host.World.Find(RescueScene.Lift)!.GetComponent<Animator>()!.IsTriggerSet(VengeanceScripting.OpenDoorsTrigger))
+            .Watch("barn door open", () => host.World.Find("Barn door")!.GetComponentInChildren<NavObstacle>() is { Blocking: false })
             .Watch("freed 1", () => !humans[0].isCaptive)
             .Watch("freed 2", () => !humans[1].isCaptive)
             .Watch("freed 3", () => !humans[2].isCaptive)
@@ -36,12 +39,13 @@ public class Chapter8Tests
             .Watch("guards awake", () => guards.TrueForAll(g => !g.IsPassive))
             .Watch("exit", () => host.World.Scenes.ActiveScene.BuildIndex == SceneIndices.LastLevel));
         Assert.True(route.Run(240f), $"stuck at {route.Doing}; events {string.Join(", ", route.EventNames)}");
+        output.WriteLine($"the rescue's way through: {string.Join(", ", route.Events.Select(e => $"{e.Name} {e.Time:0.0} s"))}");
 
-        Assert.Equal(["lift open", "freed 1", "freed 2", "freed 3", "dropped 4", "led to the door", "led to the way out", "guards awake", "exit"], route.EventNames);
+        Assert.Equal(["lift open", "barn door open", "freed 1", "freed 2", "freed 3", "dropped 4", "led to the door", "led to the way out", "guards awake", "exit"], route.EventNames);
         Assert.InRange(route.Events[0].Time, 1f, 1.1f);
 
         // the guards wake with the second pull, not before
-        Assert.Equal(route.Events[6].Time, route.Events[7].Time, 2);
+        Assert.Equal(route.Events[7].Time, route.Events[8].Time, 2);
         Assert.Equal(3, PlayerManager.instance!.saveData!.humansSaved);
     }
 
@@ -115,11 +119,18 @@ public class Chapter8Tests
         Assert.Equal(3, VengeanceScripting.Instance!.GetHumansSavedCount());
     }
 
-    private static HeadlessHost Start()
+    private static HeadlessHost Start(bool lineAwake = false)
     {
         var host = new HeadlessHost(SceneCatalog.All(), new HeadlessHostOptions { Configure = GameSetup.Configure });
         Assert.True(host.Start(RescueScene.Index));
         host.Step();
+
+        // the barn's tests leave the player in the lift: the kill line's butchers keep to their beats meanwhile
+        foreach (var name in lineAwake ? [] : RescueScene.LineButchers)
+        {
+            host.World.Find(name)!.GetComponent<NPC>()!.IsPassive = true;
+        }
+
         return host;
     }
 
