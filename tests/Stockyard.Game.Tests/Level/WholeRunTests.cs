@@ -17,10 +17,10 @@ public class WholeRunTests
     public const string? Incomplete = null;
 
     /// <summary>A chapter's playing time at most, with room for a slow route.</summary>
-    private const float ChapterSeconds = 15f * 60f;
+    internal const float ChapterSeconds = 15f * 60f;
 
     /// <summary>Each chapter's route by its build index; a merged chapter adds its line here.</summary>
-    private static readonly SortedDictionary<int, Func<RouteRunner, RouteRunner>> Routes = new()
+    internal static readonly SortedDictionary<int, Func<RouteRunner, RouteRunner>> Routes = new()
     {
         [3] = Chapter3Route.Apply,
         [4] = Chapter4Route.Apply,

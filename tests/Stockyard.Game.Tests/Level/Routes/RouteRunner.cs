@@ -18,7 +18,7 @@ namespace Stockyard.Game.Tests.Level.Routes;
 /// cannot be hurt (the route is about the way, not the fight); enemies stay live. Watches record the chapter's
 /// events in the order they happen. A leg that gets nowhere ends the run with the reason in <see cref="Failure"/>.
 /// </summary>
-internal sealed class RouteRunner : IInputSource
+internal sealed partial class RouteRunner : IInputSource
 {
     /// <summary>Close enough to a place to count as there.</summary>
     public const float Arrive = 0.45f;
@@ -48,6 +48,10 @@ internal sealed class RouteRunner : IInputSource
     private const float Replan = 1f;
     private const float StuckSeconds = 0.5f;
     private const float BackOffSeconds = 0.35f;
+    private const float SidestepSeconds = 0.4f;
+
+    /// <summary>How far a back-off or a slant may take the player; the ground there must be walkable.</summary>
+    private const float RecoveryReach = 0.8f;
 
     /// <summary>How far from a moving floor's middle the runner lets itself drift while it rides.</summary>
     private const float DeckMargin = 0.5f;
@@ -71,8 +75,10 @@ internal sealed class RouteRunner : IInputSource
     private bool swing;
     private float reloading;
     private Vector3 lastFeet;
+    private Vector3 lastReplanFeet;
     private float stuck;
     private float backOff;
+    private float sidestep;
     private int backOffs;
     private int backOffsSinceHeadway;
     private bool jump;
@@ -220,7 +226,7 @@ internal sealed class RouteRunner : IInputSource
 
             (stepTime, sinceReplan, corner, stepLoads) = (0f, Replan, 0, World.Scenes.LoadCount);
             (remaining, best, sinceHeadway, backOffsSinceHeadway) = (float.PositiveInfinity, float.PositiveInfinity, 0f, 0);
-            (foeHealth, sinceHarm, leaving) = (float.NaN, 0f, false);
+            (foeHealth, sinceHarm, leaving, blocker, closest, sinceCloser) = (float.NaN, 0f, false, null, float.PositiveInfinity, 0f);
         }
 
         // walking into an exit ends the walk there: the place it led to is in the scene left behind
@@ -260,7 +266,7 @@ internal sealed class RouteRunner : IInputSource
         switch (step.Kind)
         {
             case RouteStepKind.Walk:
-                if (Approach(feed, movement, Place(step.Target), Arrive))
+                if (Approach(feed, player, Place(step.Target), Arrive))
                 {
                     step = null;
                 }
@@ -281,11 +287,15 @@ internal sealed class RouteRunner : IInputSource
                 Board(feed, player, movement);
                 break;
             case RouteStepKind.Fight:
-                Fight(feed, player, movement, look);
+                if (Fight(feed, player, movement, look, Find(step.Target), step.Target))
+                {
+                    step = null;
+                }
+
                 break;
             case RouteStepKind.Use:
                 var target = Find(step.Target);
-                if (Approach(feed, movement, target.Transform.Position, UseDistance) && Aim(feed, player, look, target.Transform.Position) &&
+                if (Approach(feed, player, target.Transform.Position, UseDistance) && Aim(feed, player, look, target.Transform.Position) &&
                     Targets(player, target))
                 {
                     feed.SetKey(KeyCode.E, true);
@@ -296,98 +306,10 @@ internal sealed class RouteRunner : IInputSource
         }
     }
 
-    private void Board(InputFeed feed, GamePlayer player, PlayerMovement movement)
-    {
-        var floor = Find(step!.Target).Transform;
-        var feet = movement.Transform.Position;
-        if (IsUnder(player.Transform, floor))
-        {
-            // the rider zone covers the whole deck: on at its very edge is one sway from the drop
-            if (FlatDistance(deck!.Position, feet) < DeckMargin)
-            {
-                step = null;
-            }
-            else
-            {
-                KeepOnDeck(feed, movement);
-            }
-        }
-        else if (stepTime > BoardPatience)
-        {
-            Fail($"'{step.Target}' did not carry the player within {BoardPatience:0} s (it is at {floor.Position})");
-        }
-        else
-        {
-            WalkTo(feed, movement, floor.Position, 0f);
-        }
-    }
-
-    private void Fight(InputFeed feed, GamePlayer player, PlayerMovement movement, PlayerLook look)
-    {
-        var foe = Find(step!.Target);
-        if (foe.GetComponent<CharacterHealth>() is not { isAlive: true } health)
-        {
-            step = null;
-            return;
-        }
-
-        // a foe that takes no harm for long is out of reach: say so instead of swinging at it for the rest of the run
-        (sinceHarm, foeHealth) = health.healthCur < foeHealth ? (0f, health.healthCur) : (sinceHarm + host.FrameTime, health.healthCur);
-        if (sinceHarm > FightPatience)
-        {
-            probe.Clear();
-            var way = NavigationSystem.For(World).Surface?.FindPath(movement.Transform.Position, foe.Transform.Position, probe) == true
-                ? $"the way there is {probe.Status.ToString().ToLowerInvariant()}, {probe.Length:0.0} m"
-                : "no way there on the walkable surface";
-            Fail($"'{step.Target}' took no harm for {FightPatience:0} s: it stayed out of reach at {foe.Transform.Position} ({way})");
-            return;
-        }
-
-        // a gun fights from across a room and reloads when it runs dry; a blow or shot every other frame, at the chest
-        var gun = player.playerWeapons?.activeWeapon as WeaponBallistic;
-        var loaded = gun is { curAmmo: > 0 };
-        reloading = loaded ? 0f : reloading + host.FrameTime;
-        var chest = foe.Transform.Position + new Vector3(0f, 1.1f, 0f);
-        if (gun is not null && !loaded && reloading < ReloadPatience)
-        {
-            feed.SetKey(GameControls.Reload, swing);
-        }
-
-        // dry with nothing left to load: over to the hammer or the bare fists, as a player would (once:
-        // asking again mid-change would start the change over)
-        else if (gun is not null && !loaded && DrawableSlot(player) is var slot and >= 0)
-        {
-            feed.SetKey((KeyCode)((int)KeyCode.Alpha1 + slot), swing && player.playerWeapons is { IsBusy: false });
-        }
-        else if (deck is not null && !leaving)
-        {
-            // on a moving floor: keep to its middle, shoot what the gun reaches, and step off only where it rests by the way on
-            var feet = movement.Transform.Position;
-            if (FlatDistance(deck.Position, feet) > DeckMargin)
-            {
-                KeepOnDeck(feed, movement);
-            }
-            else if (loaded && FlatDistance(foe.Transform.Position, feet) <= ShootDistance)
-            {
-                Aim(feed, player, look, chest);
-                feed.SetKey(GameControls.Attack, swing);
-            }
-            else
-            {
-                Aim(feed, player, look, chest);
-                leaving = CanStepOff(feet, foe.Transform.Position, loaded ? ShootDistance : FightDistance);
-            }
-        }
-        else if (WalkTo(feed, movement, foe.Transform.Position, loaded ? ShootDistance : FightDistance))
-        {
-            Aim(feed, player, look, chest);
-            feed.SetKey(GameControls.Attack, swing);
-        }
-    }
-
     /// <summary>Walks to a goal with a check on headway: a walk that gets no nearer for long ends the run.</summary>
-    private bool Approach(InputFeed feed, PlayerMovement movement, Vector3 goal, float near)
+    private bool Approach(InputFeed feed, GamePlayer player, Vector3 goal, float near)
     {
+        var movement = player.playerMovement!;
         var feet = movement.Transform.Position;
         if (deck is not null && !leaving)
         {
@@ -397,6 +319,12 @@ internal sealed class RouteRunner : IInputSource
                 KeepOnDeck(feed, movement);
                 return false;
             }
+        }
+
+        // a crowd holds the player up: an enemy in the way is put down first, as a player would
+        if (ClearTheWay(feed, player, feet))
+        {
+            return false;
         }
 
         var arrived = WalkTo(feed, movement, goal, near);
@@ -410,51 +338,6 @@ internal sealed class RouteRunner : IInputSource
         }
 
         return arrived;
-    }
-
-    /// <summary>Whether the floor carrying the player rests, and from here the way to <paramref name="goal"/> leads on to it.</summary>
-    private bool CanStepOff(Vector3 feet, Vector3 goal, float near)
-    {
-        // asked from the deck's edge toward the goal: the deck's middle may lie too far out for the surface to find
-        var toward = Flat(goal - feet);
-        var edge = feet + (toward.Length() > StepOffReach ? Vector3.Normalize(toward) * StepOffReach : toward);
-        if (deckStill < FloorRest || NavigationSystem.For(World).Surface is not { } surface || !surface.FindPath(edge, goal, probe) || probe.CornerCount == 0)
-        {
-            return false;
-        }
-
-        return FlatDistance(probe.Corners[0], edge) < 2f && (probe.Status == NavPathStatus.Complete || FlatDistance(probe.Corners[^1], goal) <= near);
-    }
-
-    private void TrackDeck(GamePlayer? player)
-    {
-        var on = player?.Transform.Parent;
-        if (on != deck)
-        {
-            (deck, deckStill, leaving) = (on, 0f, false);
-            deckLast = on?.Position ?? default;
-            return;
-        }
-
-        if (deck is not null)
-        {
-            var at = deck.Position;
-            deckStill = Vector3.DistanceSquared(at, deckLast) < 1e-8f ? deckStill + host.FrameTime : 0f;
-            deckLast = at;
-        }
-    }
-
-    /// <summary>Walks straight back toward the middle of the floor the player rides (the path knows nothing of moving floors).</summary>
-    private void KeepOnDeck(InputFeed feed, PlayerMovement movement)
-    {
-        var feet = movement.Transform.Position;
-        if (deck is null || FlatDistance(deck.Position, feet) < DeckMargin * 0.5f)
-        {
-            return;
-        }
-
-        var error = Turn(feed, movement.Transform.EulerAngles.Y, Heading(deck.Position - feet));
-        feed.SetKey(KeyCode.W, MathF.Abs(error) < WalkCone);
     }
 
     private void Fail(string why) => Failure ??= $"{why}; {Doing}";
@@ -496,6 +379,14 @@ internal sealed class RouteRunner : IInputSource
             var found = surface.FindPath(feet, goal, path);
             (sinceReplan, corner) = (0f, 0);
             remaining = found && path.Status == NavPathStatus.Complete ? path.Length : FlatDistance(goal, feet);
+
+            // pushed to and fro on the spot (a crowd, a door swinging) counts as stuck too, though it never stands still
+            if (backOff <= 0f && FlatDistance(feet, lastReplanFeet) < 0.3f)
+            {
+                stuck = StuckSeconds + 1f;
+            }
+
+            lastReplanFeet = feet;
         }
 
         while (corner < path.CornerCount - 1 && FlatDistance(path.Corners[corner], feet) < Arrive)
@@ -507,14 +398,17 @@ internal sealed class RouteRunner : IInputSource
         if (backOff > 0f)
         {
             backOff -= host.FrameTime;
-            feed.SetKey(KeyCode.S, true);
-            feed.SetKey(backOffs % 2 == 0 ? KeyCode.D : KeyCode.A, true);
+            var (back, side) = (KeyCode.S, SideKey);
+            feed.SetKey(back, true);
+            feed.SetKey(side, true);
             if (backOff <= 0f)
             {
                 sinceReplan = Replan;
 
+                // then on again slanting to that side, past the thing's edge, longer each time it does not help;
                 // backing off again and again without headway: a sill or a step is in the way, so hop it on the way on
-                jump = backOffsSinceHeadway >= 2;
+                sidestep = Safe(movement, 1f, SideKey == KeyCode.D ? 1f : -1f) ? MathF.Min(SidestepSeconds * backOffsSinceHeadway, SidestepSeconds * 4f) : 0f;
+                jump = backOffsSinceHeadway >= 2 && deck is null && Safe(movement, 1f, 0f);
             }
 
             return false;
@@ -525,22 +419,60 @@ internal sealed class RouteRunner : IInputSource
         var error = Turn(feed, movement.Transform.EulerAngles.Y, Heading(next - feet));
         var walking = MathF.Abs(error) < WalkCone;
         feed.SetKey(KeyCode.W, walking);
+        if (sidestep > 0f)
+        {
+            sidestep -= host.FrameTime;
+            feed.SetKey(SideKey, walking);
+        }
+
         if (walking && jump)
         {
             feed.SetKey(GameControls.Jump, true);
             jump = false;
         }
 
-        stuck = walking && FlatDistance(feet, lastFeet) < 0.2f * host.FrameTime ? stuck + host.FrameTime : 0f;
+        stuck = walking && (FlatDistance(feet, lastFeet) < 0.2f * host.FrameTime || stuck > StuckSeconds) ? stuck + host.FrameTime : 0f;
         lastFeet = feet;
         if (stuck > StuckSeconds)
         {
-            (stuck, backOff) = (0f, BackOffSeconds);
+            // never backs or slants toward a drop (the edge of a tank, a moving floor): only onto walkable ground
             backOffs++;
             backOffsSinceHeadway++;
+            var safe = deck is null && Safe(movement, -1f, SideKey == KeyCode.D ? 1f : -1f);
+            if (!safe && deck is null)
+            {
+                backOffs++;
+                safe = Safe(movement, -1f, SideKey == KeyCode.D ? 1f : -1f);
+            }
+
+            (stuck, backOff) = (0f, safe ? BackOffSeconds : 0f);
+
+            // nowhere safe to back off to (the edge behind): slant on to one side or the other instead
+            if (!safe && deck is null)
+            {
+                sidestep = Safe(movement, 1f, SideKey == KeyCode.D ? 1f : -1f) || Safe(movement, 1f, (++backOffs % 2 == 0) ? 1f : -1f) ? SidestepSeconds * 2f : 0f;
+            }
         }
 
         return false;
+    }
+
+    private KeyCode SideKey => backOffs % 2 == 0 ? KeyCode.D : KeyCode.A;
+
+    /// <summary>Whether the ground a step along (forward, right) from the player is walkable at the height it stands.</summary>
+    private bool Safe(PlayerMovement movement, float forward, float right)
+    {
+        if (NavigationSystem.For(World).Surface is not { } surface)
+        {
+            return false;
+        }
+
+        var yaw = movement.Transform.EulerAngles.Y * MathF.PI / 180f;
+        var ahead = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+        var across = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw));
+        var feet = movement.Transform.Position;
+        var point = feet + (Vector3.Normalize((ahead * forward) + (across * right)) * RecoveryReach);
+        return surface.SampleHeight(point, out var height) && MathF.Abs(height - feet.Y) < 0.5f;
     }
 
     private static bool IsUnder(Transform child, Transform ancestor)
@@ -568,12 +500,6 @@ internal sealed class RouteRunner : IInputSource
 
         return false;
     }
-
-    /// <summary>A slot to change to when the gun in hand is dry: a melee weapon, an empty slot (the fists) or a loaded gun.</summary>
-    private static int DrawableSlot(GamePlayer player) =>
-        player.playerWeapons is { } weapons
-            ? Array.FindIndex(weapons.equippedWeapons, w => w is not WeaponBallistic || w is WeaponBallistic { curAmmo: > 0 })
-            : -1;
 
     private static string Slots(GamePlayer player) =>
         player.playerWeapons is { } weapons ? string.Join(" ", weapons.equippedWeapons.Select(w => w?.WeaponName ?? "-")) : "none";
