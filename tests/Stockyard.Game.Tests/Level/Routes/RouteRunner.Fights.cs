@@ -21,10 +21,15 @@ internal sealed partial class RouteRunner
     private const float BlockerWait = 3f;
 
     /// <summary>Seconds an enemy in the way may take no harm before the runner leaves it be.</summary>
-    private const float BlockerPatience = 8f;
+    private const float BlockerPatience = 30f;
 
     /// <summary>How far off a swing still lands.</summary>
     private const float MeleeReach = 1.8f;
+
+    /// <summary>Every so many seconds without harm done, the runner steps back for a moment before it closes in again.</summary>
+    private const float RetreatEvery = 6f;
+
+    private const float RetreatSeconds = 1f;
 
     private readonly List<NPC> npcs = [];
     private float closest = float.PositiveInfinity;
@@ -86,6 +91,13 @@ internal sealed partial class RouteRunner
                 Aim(feed, player, look, chest);
                 leaving = CanStepOff(feet, foe.Transform.Position, loaded ? ShootDistance : FightDistance);
             }
+        }
+        else if (!loaded && sinceHarm % RetreatEvery > RetreatEvery - RetreatSeconds && deck is null && Safe(movement, -1f, 0f))
+        {
+            // no harm done for a while: a step back out of the press (a doorway, a crowd) to swing in the open
+            feed.SetKey(KeyCode.S, true);
+            Aim(feed, player, look, chest);
+            feed.SetKey(GameControls.Attack, swing);
         }
         else if (WalkTo(feed, movement, foe.Transform.Position, loaded ? ShootDistance : MeleeNear(movement, foe)))
         {

@@ -12,6 +12,16 @@ namespace Stockyard.Game.Tests.Level.Routes;
 /// <summary>The runner on moving floors: boarding one, keeping to its middle, stepping off where it rests by the way on.</summary>
 internal sealed partial class RouteRunner
 {
+    /// <summary>Seconds a floor must stand before the runner boards it without having seen it arrive.</summary>
+    private const float LongRest = 6f;
+
+    /// <summary>How near the walkable ground must come to a floor's middle for the runner to step on.</summary>
+    private const float BoardReach = 3f;
+
+    private Vector3 boardLast;
+    private float boardStill;
+    private bool boardSeenMoving;
+
     private void Board(InputFeed feed, GamePlayer player, PlayerMovement movement)
     {
         var floor = Find(step!.Target).Transform;
@@ -34,9 +44,23 @@ internal sealed partial class RouteRunner
         }
         else
         {
-            WalkTo(feed, movement, floor.Position, 0f);
+            // on only while it rests, and only a rest seen to begin (one half over may end under the player's feet);
+            // a floor that stands a long while is taken as it is
+            var at = floor.Position;
+            boardStill = Vector3.DistanceSquared(at, boardLast) < 1e-8f ? boardStill + host.FrameTime : 0f;
+            boardSeenMoving |= boardStill == 0f && stepTime > host.FrameTime;
+            boardLast = at;
+            if (boardStill > FloorRest && (boardSeenMoving || boardStill > LongRest) && AlongsideGround(feet, at))
+            {
+                WalkTo(feed, movement, at, 0f);
+            }
         }
     }
+
+    /// <summary>Whether the ground the player can walk on reaches to the floor's side (it rests at this end of its run).</summary>
+    private bool AlongsideGround(Vector3 feet, Vector3 floor) =>
+        NavigationSystem.For(World).Surface is { } surface && surface.FindPath(feet, floor, probe) && probe.CornerCount > 0 &&
+        FlatDistance(probe.Corners[^1], floor) < BoardReach;
 
     /// <summary>Whether the floor carrying the player rests, and from here the way to <paramref name="goal"/> leads on to it.</summary>
     private bool CanStepOff(Vector3 feet, Vector3 goal, float near)

@@ -108,7 +108,7 @@ internal sealed partial class RouteRunner : IInputSource
 
     /// <summary>What the runner is doing and where the player stands, for failure messages.</summary>
     public string Doing => GamePlayer.instance is { playerMovement: { } m, playerLook: { } look } player
-        ? $"{step?.ToString() ?? "nothing"} in scene {World.Scenes.ActiveScene.BuildIndex}, at {m.Transform.Position} facing {m.Transform.EulerAngles.Y:0} looking {look.xRotation:0} down" +
+        ? $"{step?.ToString() ?? "nothing"}{(blocker is not null ? $" (clearing '{blocker.Name}' out of the way)" : "")} in scene {World.Scenes.ActiveScene.BuildIndex}, at {m.Transform.Position} facing {m.Transform.EulerAngles.Y:0} looking {look.xRotation:0} down" +
           $"{(player.Transform.Parent is { } on ? $" riding '{on.SceneObject.Name}'" : "")}, " +
           $"aiming at '{player.playerInteract?.targetInteractable?.SceneObject.Name ?? "nothing"}' with {player.playerWeapons?.activeWeapon?.WeaponName ?? "nothing"}{(player.playerWeapons?.activeWeapon is WeaponBallistic gun ? $" ({gun.curAmmo} loaded)" : "")} (slots {Slots(player)}), {World.Time.Time:0.0} s in"
         : $"{step?.ToString() ?? "nothing"} in scene {World.Scenes.ActiveScene.BuildIndex}, {World.Time.Time:0.0} s in";
@@ -209,7 +209,7 @@ internal sealed partial class RouteRunner : IInputSource
         feed.SetKey(KeyCode.A, false);
         feed.SetKey(KeyCode.D, false);
         feed.SetKey(GameControls.Jump, false);
-        swing = step?.Kind is RouteStepKind.Fight or RouteStepKind.Reload && !swing;
+        swing = (step?.Kind is RouteStepKind.Fight or RouteStepKind.Reload || blocker is not null) && !swing;
         feed.SetKey(GameControls.Attack, false);
         feed.SetKey(GameControls.Reload, false);
         if (World.Scenes.IsLoadPending || Failure is not null)
@@ -227,6 +227,8 @@ internal sealed partial class RouteRunner : IInputSource
             (stepTime, sinceReplan, corner, stepLoads) = (0f, Replan, 0, World.Scenes.LoadCount);
             (remaining, best, sinceHeadway, backOffsSinceHeadway) = (float.PositiveInfinity, float.PositiveInfinity, 0f, 0);
             (foeHealth, sinceHarm, leaving, blocker, closest, sinceCloser) = (float.NaN, 0f, false, null, float.PositiveInfinity, 0f);
+            passedBy.Clear();
+            (boardStill, boardSeenMoving, boardLast) = (0f, false, default);
         }
 
         // walking into an exit ends the walk there: the place it led to is in the scene left behind
