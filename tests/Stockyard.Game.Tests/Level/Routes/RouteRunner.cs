@@ -410,7 +410,7 @@ internal sealed partial class RouteRunner : IInputSource
                 // then on again slanting to that side, past the thing's edge, longer each time it does not help;
                 // backing off again and again without headway: a sill or a step is in the way, so hop it on the way on
                 sidestep = Safe(movement, 1f, SideKey == KeyCode.D ? 1f : -1f) ? MathF.Min(SidestepSeconds * backOffsSinceHeadway, SidestepSeconds * 4f) : 0f;
-                jump = backOffsSinceHeadway >= 2 && deck is null && Safe(movement, 1f, 0f);
+                jump = backOffsSinceHeadway >= 2 && deck is null;
             }
 
             return false;
@@ -427,7 +427,8 @@ internal sealed partial class RouteRunner : IInputSource
             feed.SetKey(SideKey, walking);
         }
 
-        if (walking && jump)
+        // a hop only toward a corner of the path, which is walkable ground (never toward a goal off the surface)
+        if (walking && jump && next != goal)
         {
             feed.SetKey(GameControls.Jump, true);
             jump = false;
