@@ -1,7 +1,6 @@
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Input;
 using Stockyard.Engine.Navigation;
-using Stockyard.Game.Ai;
 using Stockyard.Game.Combat;
 using Stockyard.Game.Player;
 
@@ -11,18 +10,9 @@ using Vector3 = System.Numerics.Vector3;
 
 namespace Stockyard.Game.Tests.Level.Routes;
 
-/// <summary>The runner's fights: a named foe, or an enemy that stands in the way of a walk.</summary>
+/// <summary>The runner's fights: up to a named foe, or across a room with a gun, and over to the hammer or fists when it runs dry.</summary>
 internal sealed partial class RouteRunner
 {
-    /// <summary>How near an enemy that holds up a walk must be to be fought; twice as far off, the walk goes on.</summary>
-    private const float BlockerReach = 2.5f;
-
-    /// <summary>Seconds of walking without headway before the runner looks for an enemy in its way.</summary>
-    private const float BlockerWait = 3f;
-
-    /// <summary>Seconds an enemy in the way may take no harm before the runner leaves it be.</summary>
-    private const float BlockerPatience = 30f;
-
     /// <summary>How far off a swing still lands.</summary>
     private const float MeleeReach = 1.8f;
 
@@ -31,14 +21,11 @@ internal sealed partial class RouteRunner
 
     private const float RetreatSeconds = 1f;
 
-    private readonly List<NPC> npcs = [];
     private float closest = float.PositiveInfinity;
     private float sinceCloser;
-    private readonly List<SceneObject> passedBy = [];
-    private SceneObject? blocker;
 
     /// <summary>Fights <paramref name="foe"/> with what is in hand; true once it is dead (or gone).</summary>
-    private bool Fight(InputFeed feed, GamePlayer player, PlayerMovement movement, PlayerLook look, SceneObject foe, string? name)
+    private bool Fight(InputFeed feed, GamePlayer player, PlayerMovement movement, PlayerLook look, SceneObject foe, string name)
     {
         if (!foe.Exists() || foe.GetComponent<CharacterHealth>() is not { isAlive: true } health)
         {
@@ -47,7 +34,7 @@ internal sealed partial class RouteRunner
 
         // a foe that takes no harm for long is out of reach: say so instead of swinging at it for the rest of the run
         (sinceHarm, foeHealth) = health.healthCur < foeHealth ? (0f, health.healthCur) : (sinceHarm + host.FrameTime, health.healthCur);
-        if (name is not null && sinceHarm > FightPatience)
+        if (sinceHarm > FightPatience)
         {
             probe.Clear();
             var way = NavigationSystem.For(World).Surface?.FindPath(movement.Transform.Position, foe.Transform.Position, probe) == true
@@ -117,53 +104,6 @@ internal sealed partial class RouteRunner
         var d = FlatDistance(foe.Transform.Position, movement.Transform.Position);
         (closest, sinceCloser) = d < closest - 0.1f ? (d, 0f) : (closest, sinceCloser + host.FrameTime);
         return sinceCloser > 1f ? MeleeReach : FightDistance;
-    }
-
-    /// <summary>Fights an enemy that keeps the player from getting on; true while there is one.</summary>
-    private bool ClearTheWay(InputFeed feed, GamePlayer player, Vector3 feet)
-    {
-        if (blocker is null && (backOffsSinceHeadway >= 2 || sinceHeadway > BlockerWait))
-        {
-            blocker = NearestHostile(feet);
-            (foeHealth, sinceHarm, closest, sinceCloser) = (float.NaN, 0f, float.PositiveInfinity, 0f);
-        }
-
-        if (blocker is null)
-        {
-            return false;
-        }
-
-        // one that takes no harm is out of reach (behind a grate or a door): left alone, the walk goes round
-        if (sinceHarm > BlockerPatience)
-        {
-            passedBy.Add(blocker);
-        }
-        else if (blocker.Exists() && FlatDistance(blocker.Transform.Position, feet) < BlockerReach * 2f &&
-                 !Fight(feed, player, player.playerMovement!, player.playerLook!, blocker, null))
-        {
-            return true;
-        }
-
-        (blocker, sinceHeadway, backOffsSinceHeadway, sinceReplan) = (null, 0f, 0, Replan);
-        return false;
-    }
-
-    private SceneObject? NearestHostile(Vector3 feet)
-    {
-        npcs.Clear();
-        World.FindObjectsOfType(npcs);
-        SceneObject? nearest = null;
-        var best = BlockerReach;
-        foreach (var npc in npcs)
-        {
-            var d = FlatDistance(npc.Transform.Position, feet);
-            if (d < best && !passedBy.Contains(npc.SceneObject) && !npc.IsPassive && npc.npcHealth is { isAlive: true } && npc.Target?.character is GamePlayer)
-            {
-                (nearest, best) = (npc.SceneObject, d);
-            }
-        }
-
-        return nearest;
     }
 
     /// <summary>A slot to change to when the gun in hand is dry: a melee weapon, an empty slot (the fists) or a loaded gun.</summary>

@@ -48,10 +48,10 @@ internal sealed partial class RouteRunner : IInputSource
     private const float Replan = 1f;
     private const float StuckSeconds = 0.5f;
     private const float BackOffSeconds = 0.35f;
-    private const float SidestepSeconds = 0.4f;
+    private const float SidestepSeconds = 0.8f;
 
     /// <summary>How far a back-off or a slant may take the player; the ground there must be walkable.</summary>
-    private const float RecoveryReach = 0.8f;
+    private const float RecoveryReach = 0.6f;
 
     /// <summary>How far from a moving floor's middle the runner lets itself drift while it rides.</summary>
     private const float DeckMargin = 0.5f;
@@ -75,10 +75,10 @@ internal sealed partial class RouteRunner : IInputSource
     private bool swing;
     private float reloading;
     private Vector3 lastFeet;
-    private Vector3 lastReplanFeet;
     private float stuck;
     private float backOff;
     private float sidestep;
+    private bool straightBack;
     private int backOffs;
     private int backOffsSinceHeadway;
     private bool jump;
@@ -108,7 +108,7 @@ internal sealed partial class RouteRunner : IInputSource
 
     /// <summary>What the runner is doing and where the player stands, for failure messages.</summary>
     public string Doing => GamePlayer.instance is { playerMovement: { } m, playerLook: { } look } player
-        ? $"{step?.ToString() ?? "nothing"}{(blocker is not null ? $" (clearing '{blocker.Name}' out of the way)" : "")} in scene {World.Scenes.ActiveScene.BuildIndex}, at {m.Transform.Position} facing {m.Transform.EulerAngles.Y:0} looking {look.xRotation:0} down" +
+        ? $"{step?.ToString() ?? "nothing"} in scene {World.Scenes.ActiveScene.BuildIndex}, at {m.Transform.Position} facing {m.Transform.EulerAngles.Y:0} looking {look.xRotation:0} down" +
           $"{(player.Transform.Parent is { } on ? $" riding '{on.SceneObject.Name}'" : "")}, " +
           $"aiming at '{player.playerInteract?.targetInteractable?.SceneObject.Name ?? "nothing"}' with {player.playerWeapons?.activeWeapon?.WeaponName ?? "nothing"}{(player.playerWeapons?.activeWeapon is WeaponBallistic gun ? $" ({gun.curAmmo} loaded)" : "")} (slots {Slots(player)}), {World.Time.Time:0.0} s in"
         : $"{step?.ToString() ?? "nothing"} in scene {World.Scenes.ActiveScene.BuildIndex}, {World.Time.Time:0.0} s in";
@@ -209,7 +209,7 @@ internal sealed partial class RouteRunner : IInputSource
         feed.SetKey(KeyCode.A, false);
         feed.SetKey(KeyCode.D, false);
         feed.SetKey(GameControls.Jump, false);
-        swing = (step?.Kind is RouteStepKind.Fight or RouteStepKind.Reload || blocker is not null) && !swing;
+        swing = step?.Kind is RouteStepKind.Fight or RouteStepKind.Reload && !swing;
         feed.SetKey(GameControls.Attack, false);
         feed.SetKey(GameControls.Reload, false);
         if (World.Scenes.IsLoadPending || Failure is not null)
@@ -226,8 +226,7 @@ internal sealed partial class RouteRunner : IInputSource
 
             (stepTime, sinceReplan, corner, stepLoads) = (0f, Replan, 0, World.Scenes.LoadCount);
             (remaining, best, sinceHeadway, backOffsSinceHeadway) = (float.PositiveInfinity, float.PositiveInfinity, 0f, 0);
-            (foeHealth, sinceHarm, leaving, blocker, closest, sinceCloser) = (float.NaN, 0f, false, null, float.PositiveInfinity, 0f);
-            passedBy.Clear();
+            (foeHealth, sinceHarm, leaving, closest, sinceCloser) = (float.NaN, 0f, false, float.PositiveInfinity, 0f);
             (boardStill, boardSeenMoving, boardLast) = (0f, false, default);
         }
 
@@ -240,6 +239,7 @@ internal sealed partial class RouteRunner : IInputSource
 
         stepTime += host.FrameTime;
         sinceReplan += host.FrameTime;
+
         var player = GamePlayer.instance is { playerMovement: not null, playerLook: not null } p ? p : null;
         TrackDeck(player);
 
@@ -308,40 +308,6 @@ internal sealed partial class RouteRunner : IInputSource
         }
     }
 
-    /// <summary>Walks to a goal with a check on headway: a walk that gets no nearer for long ends the run.</summary>
-    private bool Approach(InputFeed feed, GamePlayer player, Vector3 goal, float near)
-    {
-        var movement = player.playerMovement!;
-        var feet = movement.Transform.Position;
-        if (deck is not null && !leaving)
-        {
-            // riding: stay on until the floor rests where the way to the goal goes on from
-            if (FlatDistance(deck.Position, feet) > DeckMargin || !(leaving = CanStepOff(feet, goal, near)))
-            {
-                KeepOnDeck(feed, movement);
-                return false;
-            }
-        }
-
-        // a crowd holds the player up: an enemy in the way is put down first, as a player would
-        if (ClearTheWay(feed, player, feet))
-        {
-            return false;
-        }
-
-        var arrived = WalkTo(feed, movement, goal, near);
-        if (remaining < best - 0.5f)
-        {
-            (best, sinceHeadway, backOffsSinceHeadway) = (remaining, 0f, 0);
-        }
-        else if ((sinceHeadway += host.FrameTime) > HeadwayPatience)
-        {
-            Fail($"no headway toward '{step!.Target}' at {goal} for {HeadwayPatience:0} s (it came no nearer than {best:0.0} m)");
-        }
-
-        return arrived;
-    }
-
     private void Fail(string why) => Failure ??= $"{why}; {Doing}";
 
     private void CheckWatches()
@@ -359,124 +325,6 @@ internal sealed partial class RouteRunner : IInputSource
         World.Find(name) ?? throw new InvalidOperationException($"the route names '{name}', and nothing in scene {World.Scenes.ActiveScene.BuildIndex} has that name");
 
     private Vector3 Place(string name) => Find(name).Transform.Position;
-
-    /// <summary>Turns toward the next corner of the path and walks while facing it; true once within <paramref name="near"/> of the goal.</summary>
-    private bool WalkTo(InputFeed feed, PlayerMovement movement, Vector3 goal, float near)
-    {
-        var feet = movement.Transform.Position;
-        if (FlatDistance(goal, feet) < near)
-        {
-            return true;
-        }
-
-        var surface = NavigationSystem.For(World).Surface;
-        if (surface is null)
-        {
-            return false;
-        }
-
-        if (sinceReplan >= Replan)
-        {
-            // from where the player stands now, so a shove or a slip does not leave it chasing an old corner
-            var found = surface.FindPath(feet, goal, path);
-            (sinceReplan, corner) = (0f, 0);
-            remaining = found && path.Status == NavPathStatus.Complete ? path.Length : FlatDistance(goal, feet);
-
-            // pushed to and fro on the spot (a crowd, a door swinging) counts as stuck too, though it never stands still
-            if (backOff <= 0f && FlatDistance(feet, lastReplanFeet) < 0.3f)
-            {
-                stuck = StuckSeconds + 1f;
-            }
-
-            lastReplanFeet = feet;
-        }
-
-        while (corner < path.CornerCount - 1 && FlatDistance(path.Corners[corner], feet) < Arrive)
-        {
-            corner++;
-        }
-
-        // walked into something the surface does not know (a lever's handle, a crate, a crowd): back off to one side and plan again
-        if (backOff > 0f)
-        {
-            backOff -= host.FrameTime;
-            var (back, side) = (KeyCode.S, SideKey);
-            feed.SetKey(back, true);
-            feed.SetKey(side, true);
-            if (backOff <= 0f)
-            {
-                sinceReplan = Replan;
-
-                // then on again slanting to that side, past the thing's edge, longer each time it does not help;
-                // backing off again and again without headway: a sill or a step is in the way, so hop it on the way on
-                sidestep = Safe(movement, 1f, SideKey == KeyCode.D ? 1f : -1f) ? MathF.Min(SidestepSeconds * backOffsSinceHeadway, SidestepSeconds * 4f) : 0f;
-                jump = backOffsSinceHeadway >= 2 && deck is null;
-            }
-
-            return false;
-        }
-
-        // past the path's last corner the goal is off the surface (a moving floor): straight on to it
-        var next = path.CornerCount > 0 && (corner < path.CornerCount - 1 || FlatDistance(path.Corners[corner], feet) >= Arrive) ? path.Corners[corner] : goal;
-        var error = Turn(feed, movement.Transform.EulerAngles.Y, Heading(next - feet));
-        var walking = MathF.Abs(error) < WalkCone;
-        feed.SetKey(KeyCode.W, walking);
-        if (sidestep > 0f)
-        {
-            sidestep -= host.FrameTime;
-            feed.SetKey(SideKey, walking);
-        }
-
-        // a hop only toward a corner of the path, which is walkable ground (never toward a goal off the surface)
-        if (walking && jump && next != goal)
-        {
-            feed.SetKey(GameControls.Jump, true);
-            jump = false;
-        }
-
-        stuck = walking && (FlatDistance(feet, lastFeet) < 0.2f * host.FrameTime || stuck > StuckSeconds) ? stuck + host.FrameTime : 0f;
-        lastFeet = feet;
-        if (stuck > StuckSeconds)
-        {
-            // never backs or slants toward a drop (the edge of a tank, a moving floor): only onto walkable ground
-            backOffs++;
-            backOffsSinceHeadway++;
-            var safe = deck is null && Safe(movement, -1f, SideKey == KeyCode.D ? 1f : -1f);
-            if (!safe && deck is null)
-            {
-                backOffs++;
-                safe = Safe(movement, -1f, SideKey == KeyCode.D ? 1f : -1f);
-            }
-
-            (stuck, backOff) = (0f, safe ? BackOffSeconds : 0f);
-
-            // nowhere safe to back off to (the edge behind): slant on to one side or the other instead
-            if (!safe && deck is null)
-            {
-                sidestep = Safe(movement, 1f, SideKey == KeyCode.D ? 1f : -1f) || Safe(movement, 1f, (++backOffs % 2 == 0) ? 1f : -1f) ? SidestepSeconds * 2f : 0f;
-            }
-        }
-
-        return false;
-    }
-
-    private KeyCode SideKey => backOffs % 2 == 0 ? KeyCode.D : KeyCode.A;
-
-    /// <summary>Whether the ground a step along (forward, right) from the player is walkable at the height it stands.</summary>
-    private bool Safe(PlayerMovement movement, float forward, float right)
-    {
-        if (NavigationSystem.For(World).Surface is not { } surface)
-        {
-            return false;
-        }
-
-        var yaw = movement.Transform.EulerAngles.Y * MathF.PI / 180f;
-        var ahead = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
-        var across = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw));
-        var feet = movement.Transform.Position;
-        var point = feet + (Vector3.Normalize((ahead * forward) + (across * right)) * RecoveryReach);
-        return surface.SampleHeight(point, out var height) && MathF.Abs(height - feet.Y) < 0.5f;
-    }
 
     private static bool IsUnder(Transform child, Transform ancestor)
     {

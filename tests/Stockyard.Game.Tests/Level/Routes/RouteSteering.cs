@@ -28,6 +28,13 @@ internal static class RouteSteering
         return MathF.Abs(yawError) < AimTolerance && MathF.Abs(pitchError) < AimTolerance;
     }
 
+    /// <summary>Brings the view back level, as a player looks where they walk.</summary>
+    public static void Level(InputFeed feed, PlayerLook look)
+    {
+        var perPixel = EngineInput.MouseAxisPerPixel * Sensitivity(invertY: true);
+        feed.AddMouseDelta(0f, -look.xRotation * TurnGain / perPixel);
+    }
+
     /// <summary>Moves the mouse across by part of the way to the wanted heading; returns how far off it is now.</summary>
     public static float Turn(InputFeed feed, float yaw, float wanted)
     {
