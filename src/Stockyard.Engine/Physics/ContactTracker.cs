@@ -12,6 +12,7 @@ internal sealed class ContactTracker(PhysicsWorld physics)
 {
     private readonly Dictionary<PairKey, CollisionPair> lookup = [];
     private readonly Stack<CollisionPair> pool = new();
+    private readonly List<Arbiter> arbiters = [];
     private List<CollisionPair> pairs = [];
     private List<CollisionPair> spare = [];
     private int stamp;
@@ -23,7 +24,8 @@ internal sealed class ContactTracker(PhysicsWorld physics)
         for (var i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
-            foreach (var arbiter in pb.Body.Contacts)
+            ArbiterOrder.Collect(pb.Body, arbiters);
+            foreach (var arbiter in arbiters)
             {
                 // a pair of moving bodies is read once, from its first body
                 if (arbiter.Body1 != pb.Body && arbiter.Body1.Tag is PhysicsBody { IsStatic: false })

@@ -253,6 +253,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     private void RemoveScratchArbiters()
     {
+        ArbiterOrder.Sort(scratchArbiters);
         foreach (var arbiter in scratchArbiters)
         {
             var b1 = arbiter.Body1;

@@ -17,10 +17,16 @@ public class WholeRunTests
     public const string? Incomplete = null;
 
     /// <summary>A chapter's playing time at most, with room for a slow route.</summary>
-    private const float ChapterSeconds = 15f * 60f;
+    internal const float ChapterSeconds = 15f * 60f;
+
+    /// <summary>
+    /// Names a file for the run's per-frame digests (see <see cref="RunFingerprint"/>): two fresh processes that
+    /// write the same file played the same run.
+    /// </summary>
+    private const string DigestsVariable = "STOCKYARD_RUN_DIGESTS";
 
     /// <summary>Each chapter's route by its build index; a merged chapter adds its line here.</summary>
-    private static readonly SortedDictionary<int, Func<RouteRunner, RouteRunner>> Routes = new()
+    internal static readonly SortedDictionary<int, Func<RouteRunner, RouteRunner>> Routes = new()
     {
         [3] = Chapter3Route.Apply,
         [4] = Chapter4Route.Apply,
@@ -113,6 +119,7 @@ public class WholeRunTests
     private static Score Run(HeadlessHost host, int first)
     {
         host.Step();
+        var digests = Environment.GetEnvironmentVariable(DigestsVariable) is { Length: > 0 } file ? (File: file, Print: new RunFingerprint(host.World)) : default;
         Score? score = null;
         var route = new RouteRunner(host).Watch("score", () =>
         {
@@ -134,7 +141,12 @@ public class WholeRunTests
                 route.WaitFor($"chapter {next}", () => host.World.Scenes.ActiveScene.BuildIndex == next && !host.World.Scenes.IsLoadPending);
             }
 
-            Assert.True(route.Run(ChapterSeconds), $"chapter {chapter}: stuck at {route.Doing}; events {string.Join(", ", route.EventNames)}");
+            Assert.True(route.Run(ChapterSeconds), $"chapter {chapter}: {route.Failure}; events {string.Join(", ", route.EventNames)}");
+        }
+
+        if (digests.Print is { } print)
+        {
+            File.WriteAllLines(digests.File, print.Frames.Select(f => $"{f.Number} {f}"));
         }
 
         Assert.Equal(SceneIndices.MainMenu, host.World.Scenes.ActiveScene.BuildIndex);

@@ -7,7 +7,7 @@ using Stockyard.Game.Combat;
 using Stockyard.Game.Core;
 using Stockyard.Game.Player;
 
-using EngineInput = Stockyard.Engine.Input.InputState;
+using static Stockyard.Game.Tests.Level.Routes.RouteSteering;
 using GamePlayer = Stockyard.Game.Player.Player;
 
 namespace Stockyard.Game.Tests.Level.Routes;
@@ -16,9 +16,9 @@ namespace Stockyard.Game.Tests.Level.Routes;
 /// Plays a level as a player would, through its input: turns the view with the mouse, walks with W along the
 /// walkable surface's path through named places, looks at named levers and items and presses E. The player
 /// cannot be hurt (the route is about the way, not the fight); enemies stay live. Watches record the chapter's
-/// events in the order they happen.
+/// events in the order they happen. A leg that gets nowhere ends the run with the reason in <see cref="Failure"/>.
 /// </summary>
-internal sealed class RouteRunner : IInputSource
+internal sealed partial class RouteRunner : IInputSource
 {
     /// <summary>Close enough to a place to count as there.</summary>
     public const float Arrive = 0.45f;
@@ -32,20 +32,41 @@ internal sealed class RouteRunner : IInputSource
     /// <summary>How near an enemy the runner comes to shoot it with a loaded gun.</summary>
     public const float ShootDistance = 12f;
 
+    /// <summary>Seconds a walk may go without getting half a metre nearer its goal before the run gives up.</summary>
+    public const float HeadwayPatience = 60f;
+
+    /// <summary>Seconds a fight may go without harming the enemy before the run gives up.</summary>
+    public const float FightPatience = 120f;
+
+    /// <summary>Seconds a moving floor may take to come and carry the player.</summary>
+    public const float BoardPatience = 120f;
+
     /// <summary>How long the runner tries to reload an empty gun before it fights with the butt (nothing left to load).</summary>
     private const float ReloadPatience = 3f;
 
-    private const float TurnGain = 0.5f;
     private const float WalkCone = 35f;
-    private const float AimTolerance = 2f;
     private const float Replan = 1f;
     private const float StuckSeconds = 0.5f;
     private const float BackOffSeconds = 0.35f;
+    private const float SidestepSeconds = 0.8f;
+
+    /// <summary>How far a back-off or a slant may take the player; the ground there must be walkable.</summary>
+    private const float RecoveryReach = 0.6f;
+
+    /// <summary>How far from a moving floor's middle the runner lets itself drift while it rides.</summary>
+    private const float DeckMargin = 0.5f;
+
+    /// <summary>Seconds a moving floor must stand still before the runner steps off it.</summary>
+    private const float FloorRest = 0.3f;
+
+    /// <summary>How far toward the way on the runner looks for ground to step off a resting floor onto.</summary>
+    private const float StepOffReach = 1.5f;
 
     private readonly HeadlessHost host;
     private readonly Queue<RouteStep> steps = new();
     private readonly List<(string Name, Func<bool> Happened)> watches = [];
     private readonly NavPath path = new();
+    private readonly NavPath probe = new();
     private RouteStep? step;
     private float stepTime;
     private float sinceReplan = Replan;
@@ -56,8 +77,21 @@ internal sealed class RouteRunner : IInputSource
     private Vector3 lastFeet;
     private float stuck;
     private float backOff;
+    private float sidestep;
+    private bool straightBack;
     private int backOffs;
+    private int backOffsSinceHeadway;
+    private bool jump;
     private int stepLoads;
+    private float remaining;
+    private float best;
+    private float sinceHeadway;
+    private float foeHealth;
+    private float sinceHarm;
+    private bool leaving;
+    private Transform? deck;
+    private Vector3 deckLast;
+    private float deckStill;
 
     public RouteRunner(HeadlessHost host)
     {
@@ -69,11 +103,15 @@ internal sealed class RouteRunner : IInputSource
 
     public List<(string Name, float Time)> Events { get; } = [];
 
+    /// <summary>Why the run gave up, in words; null while it goes on.</summary>
+    public string? Failure { get; private set; }
+
     /// <summary>What the runner is doing and where the player stands, for failure messages.</summary>
     public string Doing => GamePlayer.instance is { playerMovement: { } m, playerLook: { } look } player
-        ? $"{step?.ToString() ?? "nothing"}, at {m.Transform.Position} facing {m.Transform.EulerAngles.Y:0} looking {look.xRotation:0} down, " +
+        ? $"{step?.ToString() ?? "nothing"} in scene {World.Scenes.ActiveScene.BuildIndex}, at {m.Transform.Position} facing {m.Transform.EulerAngles.Y:0} looking {look.xRotation:0} down" +
+          $"{(player.Transform.Parent is { } on ? $" riding '{on.SceneObject.Name}'" : "")}, " +
           $"aiming at '{player.playerInteract?.targetInteractable?.SceneObject.Name ?? "nothing"}' with {player.playerWeapons?.activeWeapon?.WeaponName ?? "nothing"}{(player.playerWeapons?.activeWeapon is WeaponBallistic gun ? $" ({gun.curAmmo} loaded)" : "")} (slots {Slots(player)}), {World.Time.Time:0.0} s in"
-        : step?.ToString() ?? "nothing";
+        : $"{step?.ToString() ?? "nothing"} in scene {World.Scenes.ActiveScene.BuildIndex}, {World.Time.Time:0.0} s in";
 
     public RouteRunner Walk(string place)
     {
@@ -94,7 +132,7 @@ internal sealed class RouteRunner : IInputSource
         return this;
     }
 
-    /// <summary>Steps onto a named moving floor wherever it is now, and stops walking once it carries the player.</summary>
+    /// <summary>Steps onto a named moving floor wherever it is now, and stops walking once it stands well on it.</summary>
     public RouteRunner Board(string name)
     {
         steps.Enqueue(new RouteStep(RouteStepKind.Board, name));
@@ -127,7 +165,7 @@ internal sealed class RouteRunner : IInputSource
         return this;
     }
 
-    /// <summary>Steps frames until every leg is done; false when the time runs out first.</summary>
+    /// <summary>Steps frames until every leg is done; false when the time runs out first or a leg gives up (see <see cref="Failure"/>).</summary>
     public bool Run(float maxSeconds)
     {
         var frames = (int)MathF.Ceiling(maxSeconds / host.FrameTime);
@@ -140,12 +178,18 @@ internal sealed class RouteRunner : IInputSource
 
             host.Step();
             CheckWatches();
+            if (Failure is not null)
+            {
+                return false;
+            }
+
             if (step is null && steps.Count == 0)
             {
                 return true;
             }
         }
 
+        Failure ??= $"the legs left took longer than {maxSeconds:0} s";
         return false;
     }
 
@@ -164,10 +208,11 @@ internal sealed class RouteRunner : IInputSource
         feed.SetKey(KeyCode.S, false);
         feed.SetKey(KeyCode.A, false);
         feed.SetKey(KeyCode.D, false);
+        feed.SetKey(GameControls.Jump, false);
         swing = step?.Kind is RouteStepKind.Fight or RouteStepKind.Reload && !swing;
         feed.SetKey(GameControls.Attack, false);
         feed.SetKey(GameControls.Reload, false);
-        if (World.Scenes.IsLoadPending)
+        if (World.Scenes.IsLoadPending || Failure is not null)
         {
             return;
         }
@@ -180,6 +225,9 @@ internal sealed class RouteRunner : IInputSource
             }
 
             (stepTime, sinceReplan, corner, stepLoads) = (0f, Replan, 0, World.Scenes.LoadCount);
+            (remaining, best, sinceHeadway, backOffsSinceHeadway) = (float.PositiveInfinity, float.PositiveInfinity, 0f, 0);
+            (foeHealth, sinceHarm, leaving, closest, sinceCloser) = (float.NaN, 0f, false, float.PositiveInfinity, 0f);
+            (boardStill, boardSeenMoving, boardLast) = (0f, false, default);
         }
 
         // walking into an exit ends the walk there: the place it led to is in the scene left behind
@@ -192,26 +240,35 @@ internal sealed class RouteRunner : IInputSource
         stepTime += host.FrameTime;
         sinceReplan += host.FrameTime;
 
-        // waits go on where there is no player to steer (the epilogue, the menu)
+        var player = GamePlayer.instance is { playerMovement: not null, playerLook: not null } p ? p : null;
+        TrackDeck(player);
+
+        // waits go on where there is no player to steer (the epilogue, the menu); one riding a moving floor keeps to its middle
         if (step.Kind is RouteStepKind.Wait or RouteStepKind.Until)
         {
             if (step.Kind == RouteStepKind.Wait ? stepTime >= step.Seconds : step.Until!())
             {
                 step = null;
             }
+            else if (player is not null && deck is not null)
+            {
+                KeepOnDeck(feed, player.playerMovement!);
+            }
 
             return;
         }
 
-        if (GamePlayer.instance is not { playerMovement: { } movement, playerLook: { } look } player)
+        if (player is null)
         {
             return;
         }
 
+        var movement = player.playerMovement!;
+        var look = player.playerLook!;
         switch (step.Kind)
         {
             case RouteStepKind.Walk:
-                if (WalkTo(feed, movement, Place(step.Target), Arrive))
+                if (Approach(feed, player, Place(step.Target), Arrive))
                 {
                     step = null;
                 }
@@ -229,53 +286,19 @@ internal sealed class RouteRunner : IInputSource
 
                 break;
             case RouteStepKind.Board:
-                var floor = Find(step.Target).Transform;
-                if (IsUnder(player.Transform, floor))
-                {
-                    step = null;
-                }
-                else
-                {
-                    WalkTo(feed, movement, floor.Position, 0f);
-                }
-
+                Board(feed, player, movement);
                 break;
             case RouteStepKind.Fight:
-                var foe = Find(step.Target);
-                if (foe.GetComponent<CharacterHealth>() is not { isAlive: true })
+                if (Fight(feed, player, movement, look, Find(step.Target), step.Target))
                 {
                     step = null;
-                }
-                else
-                {
-                    // a gun fights from across a room and reloads when it runs dry; a blow or shot every other frame, at the chest
-                    var gun = player.playerWeapons?.activeWeapon as WeaponBallistic;
-                    var loaded = gun is { curAmmo: > 0 };
-                    reloading = loaded ? 0f : reloading + host.FrameTime;
-                    if (gun is not null && !loaded && reloading < ReloadPatience)
-                    {
-                        feed.SetKey(GameControls.Reload, swing);
-                    }
-
-                    // dry with nothing left to load: over to the hammer or the bare fists, as a player would (once:
-                    // asking again mid-change would start the change over)
-                    else if (gun is not null && !loaded && DrawableSlot(player) is var slot and >= 0)
-                    {
-                        feed.SetKey((KeyCode)((int)KeyCode.Alpha1 + slot), swing && player.playerWeapons is { IsBusy: false });
-                    }
-                    // on a moving floor it holds its ground: a step after the foe would be a step off
-                    else if (player.Transform.Parent is not null || WalkTo(feed, movement, foe.Transform.Position, loaded ? ShootDistance : FightDistance))
-                    {
-                        Aim(feed, player, look, foe.Transform.Position + new Vector3(0f, 1.1f, 0f));
-                        feed.SetKey(GameControls.Attack, swing);
-                    }
                 }
 
                 break;
             case RouteStepKind.Use:
                 var target = Find(step.Target);
-                if (WalkTo(feed, movement, target.Transform.Position, UseDistance) && Aim(feed, player!, look, target.Transform.Position) &&
-                    Targets(player!, target))
+                if (Approach(feed, player, target.Transform.Position, UseDistance) && Aim(feed, player, look, target.Transform.Position) &&
+                    Targets(player, target))
                 {
                     feed.SetKey(KeyCode.E, true);
                     pressE = true;
@@ -284,6 +307,8 @@ internal sealed class RouteRunner : IInputSource
                 break;
         }
     }
+
+    private void Fail(string why) => Failure ??= $"{why}; {Doing}";
 
     private void CheckWatches()
     {
@@ -300,77 +325,6 @@ internal sealed class RouteRunner : IInputSource
         World.Find(name) ?? throw new InvalidOperationException($"the route names '{name}', and nothing in scene {World.Scenes.ActiveScene.BuildIndex} has that name");
 
     private Vector3 Place(string name) => Find(name).Transform.Position;
-
-    /// <summary>Turns toward the next corner of the path and walks while facing it; true once within <paramref name="near"/> of the goal.</summary>
-    private bool WalkTo(InputFeed feed, PlayerMovement movement, Vector3 goal, float near)
-    {
-        var feet = movement.Transform.Position;
-        if (Flat(goal - feet).Length() < near)
-        {
-            return true;
-        }
-
-        var surface = NavigationSystem.For(World).Surface;
-        if (surface is null)
-        {
-            return false;
-        }
-
-        if (sinceReplan >= Replan)
-        {
-            // from where the player stands now, so a shove or a slip does not leave it chasing an old corner
-            surface.FindPath(feet, goal, path);
-            (sinceReplan, corner) = (0f, 0);
-        }
-
-        while (corner < path.CornerCount - 1 && Flat(path.Corners[corner] - feet).Length() < Arrive)
-        {
-            corner++;
-        }
-
-        // walked into something the surface does not know (a lever's handle, a crate): back off to one side and plan again
-        if (backOff > 0f)
-        {
-            backOff -= host.FrameTime;
-            feed.SetKey(KeyCode.S, true);
-            feed.SetKey(backOffs % 2 == 0 ? KeyCode.D : KeyCode.A, true);
-            if (backOff <= 0f)
-            {
-                sinceReplan = Replan;
-            }
-
-            return false;
-        }
-
-        // past the path's last corner the goal is off the surface (a moving floor): straight on to it
-        var next = path.CornerCount > 0 && (corner < path.CornerCount - 1 || Flat(path.Corners[corner] - feet).Length() >= Arrive) ? path.Corners[corner] : goal;
-        var error = Turn(feed, movement.Transform.EulerAngles.Y, Heading(next - feet));
-        var walking = MathF.Abs(error) < WalkCone;
-        feed.SetKey(KeyCode.W, walking);
-        stuck = walking && Flat(feet - lastFeet).Length() < 0.2f * host.FrameTime ? stuck + host.FrameTime : 0f;
-        lastFeet = feet;
-        if (stuck > StuckSeconds)
-        {
-            (stuck, backOff) = (0f, BackOffSeconds);
-            backOffs++;
-        }
-
-        return false;
-    }
-
-    /// <summary>Turns the view onto a point; true once it is there.</summary>
-    private static bool Aim(InputFeed feed, GamePlayer player, PlayerLook look, Vector3 point)
-    {
-        var eye = player.playerInteract?.Transform.Position ?? look.Transform.Position;
-        var to = point - eye;
-        var yawError = Turn(feed, player.playerMovement!.Transform.EulerAngles.Y, Heading(to));
-        var pitch = MathF.Atan2(-to.Y, Flat(to).Length()) * 180f / MathF.PI;
-        var pitchError = pitch - look.xRotation;
-        // the look axis runs against the pointer's y, and the player's look turns it round again: down looks down
-        var perPixel = EngineInput.MouseAxisPerPixel * Sensitivity(invertY: true);
-        feed.AddMouseDelta(0f, pitchError * TurnGain / perPixel);
-        return MathF.Abs(yawError) < AimTolerance && MathF.Abs(pitchError) < AimTolerance;
-    }
 
     private static bool IsUnder(Transform child, Transform ancestor)
     {
@@ -397,39 +351,6 @@ internal sealed class RouteRunner : IInputSource
 
         return false;
     }
-
-    /// <summary>Moves the mouse across by part of the way to the wanted heading; returns how far off it is now.</summary>
-    private static float Turn(InputFeed feed, float yaw, float wanted)
-    {
-        var error = DeltaAngle(yaw, wanted);
-        var perPixel = EngineInput.MouseAxisPerPixel * Sensitivity(invertY: false);
-        feed.AddMouseDelta(error * TurnGain / perPixel, 0f);
-        return error;
-    }
-
-    /// <summary>Degrees of turn per unit of the look axis, as the player's look applies the options.</summary>
-    private static float Sensitivity(bool invertY)
-    {
-        var options = Options.Current;
-        var s = options.mouseSensitivity * (options.invertMouseX ? -1f : 1f);
-        return invertY && options.invertMouseY ? -s : s;
-    }
-
-    private static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
-
-    private static float DeltaAngle(float from, float to)
-    {
-        var d = (to - from) % 360f;
-        return d > 180f ? d - 360f : d < -180f ? d + 360f : d;
-    }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
-
-    /// <summary>A slot to change to when the gun in hand is dry: a melee weapon, an empty slot (the fists) or a loaded gun.</summary>
-    private static int DrawableSlot(GamePlayer player) =>
-        player.playerWeapons is { } weapons
-            ? Array.FindIndex(weapons.equippedWeapons, w => w is not WeaponBallistic || w is WeaponBallistic { curAmmo: > 0 })
-            : -1;
 
     private static string Slots(GamePlayer player) =>
         player.playerWeapons is { } weapons ? string.Join(" ", weapons.equippedWeapons.Select(w => w?.WeaponName ?? "-")) : "none";
