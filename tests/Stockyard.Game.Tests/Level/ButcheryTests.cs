@@ -105,6 +105,31 @@ public class ButcheryTests
         Assert.Equal((true, HogrindState.Off), (rig.WayOutOpen, rig.BossSaw.curHogrindState));
     }
 
+    [Fact]
+    public void The_line_lever_lets_each_chiller_saw_finish_its_run_then_parks_the_line_at_its_track_ends_for_good()
+    {
+        var rig = new ButcheryRig();
+        var saws = Array.ConvertAll(Chapter7Route.ChillerSaws, rig.Saw);
+        rig.Host.RunFor(4.4f);
+        Assert.Contains(saws, s => s.buzzsawState != BigBuzzsaw.BuzzsawState.Idle);
+
+        rig.Lever(ButcheryScene.LineLever).Activate();
+        Assert.True(rig.Host.RunUntil(() => Array.TrueForAll(saws, s => s.buzzsawState == BigBuzzsaw.BuzzsawState.Idle), 5f));
+        var parked = Array.ConvertAll(saws, s => s.Transform.Position);
+        Assert.All(parked, p => Assert.InRange(MathF.Abs(p.X), 1.6f - BigBuzzsaw.ArriveDistance, 1.6f + 0.01f));
+
+        // three periods and more: nothing sets them going again
+        for (var i = 0; i < 600; i++)
+        {
+            rig.Host.Step();
+            Assert.All(saws, s => Assert.Equal(BigBuzzsaw.BuzzsawState.Idle, s.buzzsawState));
+        }
+
+        Assert.Equal(parked, Array.ConvertAll(saws, s => s.Transform.Position));
+        Assert.True(rig.World.Find("Line lamp")!.GetComponent<RedLight>()!.IsOn);
+        Assert.True(rig.ChillerLinesStopped);
+    }
+
     private static void AssertPeriod(List<float> starts, float period)
     {
         Assert.True(starts.Count >= 4, $"only {starts.Count} runs");
