@@ -28,7 +28,7 @@ public class ButcheryBenchmark
         host.Step();
         var player = GamePlayer.instance!;
         player.playerHealth!.isInvulnerable = true;
-        player.playerMovement!.rb!.Position = new Vector3(-2.2f, 0.05f, 53f);
+        player.playerMovement!.rb!.Position = new Vector3(-2.2f, 0.05f, 89f);
         host.World.Find(ButcheryScene.ArenaLever)!.GetComponent<Lever>()!.Activate();
         host.RunFor(6f);
     }

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+
 namespace Stockyard.Desktop.Rendering;
 
 /// <summary>A font file's bytes and the characters it has, read before the window opens.</summary>
@@ -35,43 +37,50 @@ public sealed record FontSource(string Path, byte[] Data, int[] Codepoints)
     }
 
     /// <summary>
-    /// Whether the bytes open like a TrueType or OpenType font whose table directory lies inside the file. The
-    /// native loader trusts the directory it reads, and a garbage file sent it reading past the end (a crash).
+    /// Whether the bytes are an OpenType or TrueType font whose table directory and the tables a font needs lie
+    /// inside the file. The native loader trusts the offsets it reads, so a damaged file must not reach it.
     /// </summary>
-    public bool IsReadable => HasTableDirectory(Data);
+    public bool IsReadable => HasFontTables(Data);
 
-    public static bool HasTableDirectory(ReadOnlySpan<byte> data)
+    public static bool HasFontTables(ReadOnlySpan<byte> data)
     {
         if (data.Length < 12)
         {
             return false;
         }
 
-        var tag = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(data);
-        if (tag is not (0x00010000u or 0x4F54544Fu or 0x74727565u or 0x74797031u))
+        var version = BinaryPrimitives.ReadUInt32BigEndian(data);
+        if (version is not (0x00010000u or 0x4F54544Fu or 0x74727565u))
         {
             return false;
         }
 
-        int tables = System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(data[4..]);
-        if (tables == 0 || 12 + (16 * tables) > data.Length)
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(data[4..]);
+        if (tables == 0 || 12L + (16L * tables) > data.Length)
         {
             return false;
         }
 
+        var found = 0;
         for (var i = 0; i < tables; i++)
         {
-            var record = data.Slice(12 + (16 * i), 16);
-            var offset = (long)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
-            var length = (long)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+            var entry = data.Slice(12 + (16 * i), 16);
+            var offset = (long)BinaryPrimitives.ReadUInt32BigEndian(entry[8..]);
+            var length = (long)BinaryPrimitives.ReadUInt32BigEndian(entry[12..]);
             if (offset + length > data.Length)
             {
                 return false;
             }
+
+            var index = Array.IndexOf(RequiredTables, BinaryPrimitives.ReadUInt32BigEndian(entry));
+            found |= index >= 0 ? 1 << index : 0;
         }
 
-        return true;
+        return found == (1 << RequiredTables.Length) - 1;
     }
+
+    /// <summary>'cmap', 'head', 'hhea', 'hmtx' and 'maxp' as their big-endian tags.</summary>
+    private static readonly uint[] RequiredTables = [0x636D6170u, 0x68656164u, 0x68686561u, 0x686D7478u, 0x6D617870u];
 
     /// <summary>Every distinct character of the text (line breaks aside), as codepoints in order.</summary>
     public static int[] ParseCharacters(string text)

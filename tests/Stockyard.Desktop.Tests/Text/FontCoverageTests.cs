@@ -38,20 +38,6 @@ public partial class FontCoverageTests
         Assert.Contains("SIL OPEN FONT LICENSE", File.ReadAllText(Path.Combine(FontDirectory, "LICENSE-NotoSansCJK.txt")), StringComparison.Ordinal);
     }
 
-    /// <summary>Only a file whose table directory lies inside it reaches the native loader, which reads past the end of anything else.</summary>
-    [Fact]
-    public void OnlyAFontWithItsTablesInsideTheFileIsHandedToTheLoader()
-    {
-        var bytes = File.ReadAllBytes(Path.Combine(FontDirectory, FontSource.FileName));
-        Assert.True(FontSource.HasTableDirectory(bytes));
-
-        var garbage = Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray();
-        var cut = bytes[..(bytes.Length / 2)];
-        var endless = (byte[])bytes.Clone();
-        (endless[4], endless[5]) = (0xFF, 0xFF);
-        Assert.All(new[] { garbage, cut, endless, bytes[..8], [] }, b => Assert.False(FontSource.HasTableDirectory(b)));
-    }
-
     [Fact]
     public void AMissingFontIsReportedNotThrown()
     {

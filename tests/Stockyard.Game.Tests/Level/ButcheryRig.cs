@@ -57,6 +57,8 @@ internal sealed class ButcheryRig
 
     public bool WayOutOpen => World.Find(ButcheryScene.ExitDoor)?.GetComponentInChildren<NavObstacle>() is { Blocking: false };
 
+    public bool ChillerLinesStopped => Array.TrueForAll(ButcheryScene.ChillerLines, n => World.Find(n)?.GetComponent<SawLineStop>() is { isStopped: true, sawManager.Enabled: false });
+
     public int Checkpoint => CheckpointManager.Instance?.curCheckpointIndex ?? -1;
 
     /// <summary>Puts the player's feet at a place and lets the body settle.</summary>

@@ -30,7 +30,12 @@ public class ButcheryTests
             .Watch("store saw set going", () => storeLever.IsActivated() && storeSaw.buzzsawState != BigBuzzsaw.BuzzsawState.Idle)
             .Watch("store lamp", () => Here() && rig.World.Find("Store lamp") is { ActiveSelf: true })
             .Watch("kit taken", () => kit.Transform.Parent?.SceneObject.Name != "Interaction")
-            .Watch("checkpoint before the boss", () => rig.Checkpoint == 2)
+            .Watch("checkpoint on the packing floor", () => rig.Checkpoint == 2)
+            .Watch("chiller line cut", () => rig.Lever(ButcheryScene.LineLever).IsActivated() && rig.ChillerLinesStopped)
+            .Watch("checkpoint in the chiller run", () => rig.Checkpoint == 3)
+            .Watch("cold room lamp", () => Here() && rig.World.Find("Chiller lamp") is { ActiveSelf: true })
+            .Watch("chiller door open", () => Here() && rig.World.Find(ButcheryScene.ChillerDoor)?.GetComponentInChildren<Stockyard.Engine.Navigation.NavObstacle>() is { Blocking: false })
+            .Watch("checkpoint before the boss", () => rig.Checkpoint == 4)
             .Watch("trapdoors", () => Here() && rig.TrapdoorsSounding)
             .Watch("boss awake", () => !boss.IsPassive)
             .Watch("boss runs hot", () => bossSaw.curHogrindState == HogrindState.CombatIdle)
@@ -42,7 +47,9 @@ public class ButcheryTests
         Assert.True(route.Run(240f), $"stuck at {route.Doing}; events {string.Join(", ", route.EventNames)}");
 
         Assert.Equal(
-            ["store door shut by its saw", "checkpoint before the saws", "store saw set going", "store lamp", "kit taken", "checkpoint before the boss", "trapdoors", "boss awake",
+            ["store door shut by its saw", "checkpoint before the saws", "store saw set going", "store lamp", "kit taken", "checkpoint on the packing floor",
+             "chiller line cut", "checkpoint in the chiller run", "cold room lamp", "chiller door open",
+             "checkpoint before the boss", "trapdoors", "boss awake",
              "boss runs hot", "boss swings", "way out open", "boss saw off", "next chapter"],
             route.EventNames);
         Assert.Equal(0, openOutsideSwings);
@@ -82,7 +89,7 @@ public class ButcheryTests
         rig.World.Find("Hall butcher")!.GetComponent<Stockyard.Game.Ai.NPC>()!.npcHealth!.DamageIn(new DamageToken { damageAmount = 1000f });
         var health = rig.Player.playerHealth!;
         (health.healthMax, health.healthCur) = (1000f, 1000f);
-        rig.PlacePlayer(new Vector3(-2.2f, 0.05f, 53f));
+        rig.PlacePlayer(new Vector3(-2.2f, 0.05f, 89f));
         rig.Host.RunFor(4f);
         Assert.Equal((true, HogrindState.Idle, 1000f), (rig.Boss.IsPassive, rig.BossSaw.curHogrindState, health.healthCur));
         Assert.True(MusicManager.Instance!.combatTimer <= 0f);
@@ -96,6 +103,31 @@ public class ButcheryTests
         rig.Boss.npcHealth!.DamageIn(new DamageToken { damageAmount = 1000f });
         rig.Host.Step(2);
         Assert.Equal((true, HogrindState.Off), (rig.WayOutOpen, rig.BossSaw.curHogrindState));
+    }
+
+    [Fact]
+    public void The_line_lever_lets_each_chiller_saw_finish_its_run_then_parks_the_line_at_its_track_ends_for_good()
+    {
+        var rig = new ButcheryRig();
+        var saws = Array.ConvertAll(Chapter7Route.ChillerSaws, rig.Saw);
+        rig.Host.RunFor(4.4f);
+        Assert.Contains(saws, s => s.buzzsawState != BigBuzzsaw.BuzzsawState.Idle);
+
+        rig.Lever(ButcheryScene.LineLever).Activate();
+        Assert.True(rig.Host.RunUntil(() => Array.TrueForAll(saws, s => s.buzzsawState == BigBuzzsaw.BuzzsawState.Idle), 5f));
+        var parked = Array.ConvertAll(saws, s => s.Transform.Position);
+        Assert.All(parked, p => Assert.InRange(MathF.Abs(p.X), 1.6f - BigBuzzsaw.ArriveDistance, 1.6f + 0.01f));
+
+        // three periods and more: nothing sets them going again
+        for (var i = 0; i < 600; i++)
+        {
+            rig.Host.Step();
+            Assert.All(saws, s => Assert.Equal(BigBuzzsaw.BuzzsawState.Idle, s.buzzsawState));
+        }
+
+        Assert.Equal(parked, Array.ConvertAll(saws, s => s.Transform.Position));
+        Assert.True(rig.World.Find("Line lamp")!.GetComponent<RedLight>()!.IsOn);
+        Assert.True(rig.ChillerLinesStopped);
     }
 
     private static void AssertPeriod(List<float> starts, float period)

@@ -30,6 +30,9 @@ internal static class CoplanarFaces
             }
 
             var m = r.Transform.LocalToWorld;
+            // the normal from the mesh's own small numbers: one from world corners far from the origin is off by
+            // enough to put a small prop's faces millimetres apart into one plane
+            var normals = Matrix4x4.Invert(m, out var inverse) ? Matrix4x4.Transpose(inverse) : m;
             var v = mesh.Vertices;
             var idx = mesh.Indices;
             for (var i = 0; i < idx.Length; i += 3)
@@ -37,8 +40,9 @@ internal static class CoplanarFaces
                 var a = Vector3.Transform(v[idx[i]], m);
                 var b = Vector3.Transform(v[idx[i + 1]], m);
                 var c = Vector3.Transform(v[idx[i + 2]], m);
-                var n = Vector3.Cross(b - a, c - a);
-                if (n.LengthSquared() < 1e-10f)
+                var local = Vector3.Cross(v[idx[i + 1]] - v[idx[i]], v[idx[i + 2]] - v[idx[i]]);
+                var n = Vector3.TransformNormal(local, normals);
+                if (local.LengthSquared() < 1e-14f || n.LengthSquared() < 1e-14f || Vector3.Cross(b - a, c - a).LengthSquared() < 1e-10f)
                 {
                     continue;
                 }

@@ -14,8 +14,9 @@ using Stockyard.Game.Level;
 namespace Stockyard.Content.Scenes.Chapters;
 
 /// <summary>
-/// The butchery: the saw hall on its managers' beats, the store a parked saw keeps shut until its lever, and the
-/// boss in his arena, asleep at his block until the gate lever wakes him; the way out opens when he is dead.
+/// The butchery: the saw hall on its managers' beats, the store a parked saw keeps shut until its lever, the
+/// packing floor whose line lever cuts the chiller run's saws, and the boss in his arena, asleep at his block
+/// until the gate lever wakes him; the way out opens when he is dead.
 /// </summary>
 public sealed class ButcheryScene(LevelFile level) : SceneDefinition
 {
@@ -33,6 +34,14 @@ public sealed class ButcheryScene(LevelFile level) : SceneDefinition
     public const string OffbeatManager = "Saw hall offbeat";
     public const string HallHammer = "Hall hammer";
     public const string StoreGun = "Store gun";
+    public const string LineLever = "Line lever";
+    public const string ColdRoomLever = "Cold room lever";
+    public const string ChillerDoor = "Chiller door";
+    public const string ChillerLine = "Chiller line";
+    public const string ChillerOffbeat = "Chiller line offbeat";
+
+    /// <summary>The saw managers the line lever cuts.</summary>
+    public static readonly string[] ChillerLines = [ChillerLine, ChillerOffbeat];
 
     private static readonly (string Name, string Weapon, Vector3 At, float Yaw)[] Weapons =
     [
@@ -51,6 +60,7 @@ public sealed class ButcheryScene(LevelFile level) : SceneDefinition
         GameBootstrap.AddGameManager(scene);
         var root = LevelBuilder.Build(Level, scene, TemplateLibrary.Find, JunkKinds.Find);
         PlaceWeapons(scene, root);
+        WireLineLever(scene, root);
         var script = scene.Create(ScriptName, root.Transform);
         script.AddComponent<ButcheringScripting>();
 
@@ -67,6 +77,25 @@ public sealed class ButcheryScene(LevelFile level) : SceneDefinition
         boss.AddComponent<PassiveUntilActivated>();
         lever.activateObjects = [.. lever.activateObjects, boss];
         script.AddComponent<BossGate>(g => (g.npcHealth, g.activateObjects) = (boss.GetComponent<NPCHealth>(), [exit]));
+    }
+
+    /// <summary>The line lever on the packing deck stops the chiller run's saws for good, besides lighting its lamp.</summary>
+    private static void WireLineLever(SceneBuilder scene, SceneObject root)
+    {
+        var lever = root.Transform.Find("Interaction")?.Find(LineLever)?.SceneObject.GetComponent<Lever>();
+        var hazards = root.Transform.Find("Hazards");
+        var lines = Array.ConvertAll(ChillerLines, n => hazards?.Find(n)?.SceneObject);
+        if (lever is null || Array.Exists(lines, l => l?.GetComponent<SawManager>() is null))
+        {
+            scene.World.Log.Error($"The butchery has no '{LineLever}' or no saw line '{string.Join("', '", ChillerLines)}': the chiller run's saws cannot be stopped.");
+            return;
+        }
+
+        foreach (var line in lines)
+        {
+            line!.AddComponent<SawLineStop>(s => s.sawManager = line.GetComponent<SawManager>());
+            lever.activateObjects = [.. lever.activateObjects, line];
+        }
     }
 
     /// <summary>A hammer on the first table and a sawed-off in the store, for a player who comes without the escape's gun.</summary>
