@@ -125,7 +125,10 @@ internal static class LevelScripts
         var rider = scene.Create($"{slab.Name} rider zone", slab.Transform);
         rider.Layer = LayerTable.IgnoreRaycast;
         rider.Transform.LocalPosition = new Vector3(0f, (data.size.Y / 2f) + (RiderHeight / 2f), 0f);
-        var inner = new Vector3(MathF.Max(0.2f, data.size.X - 0.1f), RiderHeight, MathF.Max(0.2f, data.size.Z - 0.1f));
+        // drawn in by the player's girth: a capsule reaching over the edge from the floor beside must not be
+        // carried off over the drop, only one whose feet stand over the slab
+        var inset = 2f * Templates.PlayerTemplate.Radius;
+        var inner = new Vector3(MathF.Max(0.2f, data.size.X - inset), RiderHeight, MathF.Max(0.2f, data.size.Z - inset));
         rider.AddComponent<BoxCollider>(c => (c.Size, c.IsTrigger) = (inner, true));
         rider.AddComponent<Platform>();
     }

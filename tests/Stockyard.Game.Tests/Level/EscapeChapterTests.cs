@@ -59,6 +59,25 @@ public class EscapeChapterTests
         Assert.True(rig.Host.RunUntil(() => !GamePlayer.instance!.playerHealth!.isAlive, 3f), "the tank did not kill");
     }
 
+    [Theory]
+    [InlineData(41.7f)]
+    [InlineData(41.95f)]
+    public void A_player_on_the_landing_at_the_ferrys_edge_stays_on_the_landing_when_it_sets_off(float z)
+    {
+        // the capsule reaches over the slab's edge, its feet are on the landing: the ferry must not drag it over the tank
+        var rig = new EscapeRig();
+        var world = rig.World;
+        Assert.True(rig.Host.RunUntil(() => Chapter6Route.FerryResting(world, atStart: true), 30f));
+        var body = GamePlayer.instance!.playerMovement!.rb!;
+        body.Position = new System.Numerics.Vector3(0.3f, 0.05f, z);
+        body.Velocity = default;
+        var ferry = world.Find(EscapeScene.FerryName)!.Transform;
+        Assert.True(rig.Host.RunUntil(() => ferry.Position.Z > 46f, 15f));
+        Assert.Null(GamePlayer.instance.Transform.Parent);
+        Assert.InRange(body.Position.Y, -0.1f, 0.1f);
+        Assert.InRange(body.Position.Z, z - 0.1f, 42.05f);
+    }
+
     [Fact]
     public void The_pusher_grinds_forward_from_three_seconds_and_shoves_a_player_who_stands_in_its_way_down_the_chute()
     {
