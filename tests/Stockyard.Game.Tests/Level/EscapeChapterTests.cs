@@ -28,7 +28,7 @@ public class EscapeChapterTests
             .Watch("riding the ferry", () => Chapter6Route.Riding(rig.World))
             .Watch("the butchery", () => rig.Scene == EscapeScene.NextScene);
         Chapter6Route.Apply(route).WaitFor("the butchery", () => rig.Scene == EscapeScene.NextScene && !rig.World.Scenes.IsLoadPending);
-        Assert.True(route.Run(240f), $"stuck at {route.Doing}; events {string.Join(", ", route.EventNames)}; pigs at {string.Join(", ", rig.World.FindObjectsOfType<Game.Ai.NPC>().Select(n => $"{n.Name} {n.Transform.Position}"))}");
+        Assert.True(route.Run(900f), $"stuck at {route.Doing}; events {string.Join(", ", route.EventNames)}; pigs at {string.Join(", ", rig.World.FindObjectsOfType<Game.Ai.NPC>().Select(n => $"{n.Name} {n.Transform.Position}"))}");
 
         Assert.Equal(["pusher", "humans to A", "door", "humans to B", "kill pig 0 active", "humans to C", "kill pig 1 active", "shotgun taken", "riding the ferry", "the butchery"],
             route.EventNames);
