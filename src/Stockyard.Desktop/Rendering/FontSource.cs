@@ -34,6 +34,45 @@ public sealed record FontSource(string Path, byte[] Data, int[] Codepoints)
         }
     }
 
+    /// <summary>
+    /// Whether the bytes hold an OpenType or TrueType font's table directory, every table inside the file: raylib's
+    /// parser trusts what it is given and can crash the game on a damaged file, so anything else is never handed to it.
+    /// </summary>
+    public bool LooksLikeFont
+    {
+        get
+        {
+            if (Data.Length < 12)
+            {
+                return false;
+            }
+
+            var tag = ReadUInt32(0);
+            if (tag is not (0x00010000u or 0x4F54544Fu or 0x74727565u))
+            {
+                return false;
+            }
+
+            var tables = (Data[4] << 8) | Data[5];
+            if (tables is 0 or > 64 || 12 + (tables * 16) > Data.Length)
+            {
+                return false;
+            }
+
+            for (var i = 0; i < tables; i++)
+            {
+                var record = 12 + (i * 16);
+                var (offset, length) = ((long)ReadUInt32(record + 8), (long)ReadUInt32(record + 12));
+                if (offset + length > Data.Length)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
     /// <summary>Every distinct character of the text (line breaks aside), as codepoints in order.</summary>
     public static int[] ParseCharacters(string text)
     {
@@ -49,4 +88,6 @@ public sealed record FontSource(string Path, byte[] Data, int[] Codepoints)
 
         return [.. set];
     }
+
+    private uint ReadUInt32(int at) => ((uint)Data[at] << 24) | ((uint)Data[at + 1] << 16) | ((uint)Data[at + 2] << 8) | Data[at + 3];
 }

@@ -21,7 +21,7 @@ internal sealed unsafe class TextDrawer : IDisposable
             return;
         }
 
-        var loaded = Raylib.LoadFontFromMemory(".otf", source.Data, AtlasSize, source.Codepoints, source.Codepoints.Length);
+        var loaded = source.LooksLikeFont ? Raylib.LoadFontFromMemory(".otf", source.Data, AtlasSize, source.Codepoints, source.Codepoints.Length) : font;
 
         // a font raylib cannot parse comes back as its ASCII default; check that ours really loaded
         if (loaded.Texture.Id == 0 || loaded.GlyphCount != source.Codepoints.Length || loaded.Texture.Id == font.Texture.Id)

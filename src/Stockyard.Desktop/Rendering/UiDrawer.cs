@@ -32,7 +32,7 @@ public sealed unsafe class UiDrawer : ITextMeasurer, IDisposable
         font = Raylib.GetFontDefault();
         if (source is not null)
         {
-            var loaded = Raylib.LoadFontFromMemory(".otf", source.Data, AtlasSize, source.Codepoints, source.Codepoints.Length);
+            var loaded = source.LooksLikeFont ? Raylib.LoadFontFromMemory(".otf", source.Data, AtlasSize, source.Codepoints, source.Codepoints.Length) : font;
             if (loaded.Texture.Id != 0 && loaded.Texture.Id != font.Texture.Id && loaded.GlyphCount == source.Codepoints.Length)
             {
                 Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
