@@ -23,7 +23,7 @@ public class EscapeBenchmark
         host = new HeadlessHost(SceneCatalog.All(), new HeadlessHostOptions { CaptureLog = false, Configure = GameSetup.Configure });
         host.Start(EscapeScene.Index);
         host.RunFor(36f);
-        if (host.World.FindObjectsOfType<NPC>().Count(n => n.behaviourTree is not null && !n.IsPassive) < 3)
+        if (host.World.FindObjectsOfType<NPC>().Count(n => n.behaviourTree is not null && !n.IsPassive) < 7)
         {
             throw new InvalidOperationException("the escape's enemies are not all awake");
         }

@@ -20,6 +20,9 @@ internal static class LevelScripts
 {
     public const float RiderHeight = 1.2f;
 
+    /// <summary>How far past a moving floor's edge a rider's feet may slip and still ride: the capsule's rim still rests on it.</summary>
+    public const float RiderOverhang = 0.15f;
+
     /// <summary>Where the words of a secret corner stand on the screen, in reference pixels.</summary>
     public static readonly Vector2 CornerTextPosition = new(90f, 560f);
 
@@ -125,9 +128,12 @@ internal static class LevelScripts
         var rider = scene.Create($"{slab.Name} rider zone", slab.Transform);
         rider.Layer = LayerTable.IgnoreRaycast;
         rider.Transform.LocalPosition = new Vector3(0f, (data.size.Y / 2f) + (RiderHeight / 2f), 0f);
-        var inner = new Vector3(MathF.Max(0.2f, data.size.X - 0.1f), RiderHeight, MathF.Max(0.2f, data.size.Z - 0.1f));
+        // drawn in by the player's girth: a capsule reaching over the edge from the floor beside must not be
+        // carried off over the drop, only one whose feet stand over the slab
+        var inset = 2f * Templates.PlayerTemplate.Radius;
+        var inner = new Vector3(MathF.Max(0.2f, data.size.X - inset), RiderHeight, MathF.Max(0.2f, data.size.Z - inset));
         rider.AddComponent<BoxCollider>(c => (c.Size, c.IsTrigger) = (inner, true));
-        rider.AddComponent<Platform>();
+        rider.AddComponent<Platform>(p => (p.floorHalfSize, p.overhang) = (new Vector2(data.size.X, data.size.Z) / 2f, RiderOverhang));
     }
 
     /// <summary>A corner's words: the text table's row when the level names one, else the words as written.</summary>

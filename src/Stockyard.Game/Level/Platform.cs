@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stockyard.Engine.Core;
 using Stockyard.Engine.Physics;
 using Stockyard.Game.Core;
@@ -10,8 +11,20 @@ namespace Stockyard.Game.Level;
 /// </summary>
 public sealed class Platform : Component
 {
+    /// <summary>
+    /// Half the floor's size across the zone's X and Z, or zero. A rider who slips out of the zone while still
+    /// standing over the floor (a hair past its edge) stays aboard until it is really off, rather than being
+    /// dropped where the floor moves out from under them.
+    /// </summary>
+    public Vector2 floorHalfSize;
+
+    /// <summary>How far past the floor's edge a rider's feet may be and still be carried: the body's rim still rests on it.</summary>
+    public float overhang;
+
     private Transform? rider;
+    private Transform? riderFeet;
     private Rigidbody? riderBody;
+    private bool leaving;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -20,8 +33,14 @@ public sealed class Platform : Component
             return;
         }
 
+        leaving = false;
+        if (carried == rider && carried.Parent == Transform)
+        {
+            return;
+        }
+
         carried.SetParent(Transform, keepWorld: true);
-        (rider, riderBody) = (carried, other.AttachedRigidbody);
+        (rider, riderFeet, riderBody) = (carried, other.Transform, other.AttachedRigidbody);
         if (riderBody is not null)
         {
             riderBody.Interpolate = false;
@@ -32,12 +51,38 @@ public sealed class Platform : Component
     {
         if (other.SceneObject.CompareTag(Tags.Player) && other.Transform.Parent is { } carried && carried == rider)
         {
+            if (OverFloor())
+            {
+                leaving = true;
+            }
+            else
+            {
+                Release();
+            }
+        }
+    }
+
+    protected override void OnFixedStep()
+    {
+        if (leaving && !OverFloor())
+        {
             Release();
         }
     }
 
     // a platform switched off must not take the player with it
     protected override void OnDisable() => Release();
+
+    private bool OverFloor()
+    {
+        if (floorHalfSize == Vector2.Zero || !rider.Exists() || rider.Parent != Transform || !riderFeet.Exists())
+        {
+            return false;
+        }
+
+        var feet = Transform.InverseTransformPoint(riderFeet.Position);
+        return MathF.Abs(feet.X) <= floorHalfSize.X + overhang && MathF.Abs(feet.Z) <= floorHalfSize.Y + overhang;
+    }
 
     private void Release()
     {
@@ -51,6 +96,6 @@ public sealed class Platform : Component
             }
         }
 
-        (rider, riderBody) = (null, null);
+        (rider, riderFeet, riderBody, leaving) = (null, null, null, false);
     }
 }

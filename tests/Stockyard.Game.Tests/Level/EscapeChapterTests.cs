@@ -28,7 +28,7 @@ public class EscapeChapterTests
             .Watch("riding the ferry", () => Chapter6Route.Riding(rig.World))
             .Watch("the butchery", () => rig.Scene == EscapeScene.NextScene);
         Chapter6Route.Apply(route).WaitFor("the butchery", () => rig.Scene == EscapeScene.NextScene && !rig.World.Scenes.IsLoadPending);
-        Assert.True(route.Run(240f), $"stuck at {route.Doing}; events {string.Join(", ", route.EventNames)}; pigs at {string.Join(", ", rig.World.FindObjectsOfType<Game.Ai.NPC>().Select(n => $"{n.Name} {n.Transform.Position}"))}");
+        Assert.True(route.Run(900f), $"stuck at {route.Doing}; events {string.Join(", ", route.EventNames)}; pigs at {string.Join(", ", rig.World.FindObjectsOfType<Game.Ai.NPC>().Select(n => $"{n.Name} {n.Transform.Position}"))}");
 
         Assert.Equal(["pusher", "humans to A", "door", "humans to B", "kill pig 0 active", "humans to C", "kill pig 1 active", "shotgun taken", "riding the ferry", "the butchery"],
             route.EventNames);
@@ -57,6 +57,25 @@ public class EscapeChapterTests
         body.Position = new System.Numerics.Vector3(-2.5f, 0.5f, 46f);
         body.Velocity = default;
         Assert.True(rig.Host.RunUntil(() => !GamePlayer.instance!.playerHealth!.isAlive, 3f), "the tank did not kill");
+    }
+
+    [Theory]
+    [InlineData(41.7f)]
+    [InlineData(41.95f)]
+    public void A_player_on_the_landing_at_the_ferrys_edge_stays_on_the_landing_when_it_sets_off(float z)
+    {
+        // the capsule reaches over the slab's edge, its feet are on the landing: the ferry must not drag it over the tank
+        var rig = new EscapeRig();
+        var world = rig.World;
+        Assert.True(rig.Host.RunUntil(() => Chapter6Route.FerryResting(world, atStart: true), 30f));
+        var body = GamePlayer.instance!.playerMovement!.rb!;
+        body.Position = new System.Numerics.Vector3(0.3f, 0.05f, z);
+        body.Velocity = default;
+        var ferry = world.Find(EscapeScene.FerryName)!.Transform;
+        Assert.True(rig.Host.RunUntil(() => ferry.Position.Z > 46f, 15f));
+        Assert.Null(GamePlayer.instance.Transform.Parent);
+        Assert.InRange(body.Position.Y, -0.1f, 0.1f);
+        Assert.InRange(body.Position.Z, z - 0.1f, 42.05f);
     }
 
     [Fact]

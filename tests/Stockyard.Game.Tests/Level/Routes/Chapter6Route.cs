@@ -11,8 +11,10 @@ namespace Stockyard.Game.Tests.Level.Routes;
 
 /// <summary>
 /// The escape as a player takes it: down the chute ahead of the pusher to the doors, through the kill floor and up
-/// to the foreman's booth for the shotgun and its shells, to the scalding tank, across it on the ferry, through
-/// the cold store and out north to the butchery. Everything is looked up when it is needed, so the route can follow another chapter's.
+/// to the foreman's booth for the shotgun and its shells, into the gut room for the lever that unbolts the scald
+/// room, across the scalding tank on the ferry, through the cold store to the compressor room's lever that opens
+/// its door, across the rendering hall to the hide store's lever for the loft door, up the catwalk to the tallow
+/// loft, and out north to the butchery. Everything is looked up when it is needed, so the route can follow another chapter's.
 /// </summary>
 internal static class Chapter6Route
 {
@@ -25,10 +27,20 @@ internal static class Chapter6Route
             .WaitFor("the chute door", () => world.Find(EscapeScene.DoorName)?.GetComponent<Door>()?.isOpen == true)
             .Wait(1.5f)
             .Walk("Kill floor")
-            .Walk("Booth stairs")
+
+            // the butchers are met out on the open floor: the dead lie where they drop and block the way, so not at
+            // the foot of the stairs or in a doorway
             .WaitFor("the kill pigs awake", () => EscapeScene.KillPigs.All(n => world.Find(n)?.GetComponent<NPC>() is { IsPassive: false }))
             .Fight("Kill pig 1")
             .Fight("Kill pig 0")
+            .Walk("Gut door")
+            .Walk("Gut middle")
+            .Fight("Gut room butcher")
+            .Use("Gut shell 1")
+            .Use("Gut shell 2")
+            .Use("Gut room lever")
+            .WaitFor("the scald room door", () => world.Find("Scald room door")?.GetComponent<Door>()?.isOpen == true)
+            .Walk("Booth stairs")
             .Walk("Booth top")
             .Use("Booth shotgun")
             .Use("Booth shell 1")
@@ -43,11 +55,42 @@ internal static class Chapter6Route
             .Reload()
             .WaitFor("the ferry at the landing", () => FerryResting(world, atStart: true))
             .Board(EscapeScene.FerryName)
-            .Fight("Landing gunner")
+            .WaitFor("the ferry across", FerryComesIn(world))
+
+            // to the deck's far end, still aboard, and shoot from there: the butcher waits at the landing's edge, and a
+            // step after him (or back from him) at the edge is a step into the tank
+            .Walk("Ferry far deck")
             .Fight("Cold store butcher")
-            .WaitFor("the ferry across", () => FerryResting(world, atStart: false))
+            .Fight("Landing gunner")
+
+            // off by the deck's east corner, wide of where they fell
+            .WaitFor("the ferry across again", FerryComesIn(world))
+            .Walk("Ferry far deck east")
+            .Walk("Landing step")
+            .Walk("Landing east edge")
             .Walk("Cold store")
             .Reload()
+            .Walk("Compressor door")
+            .Use("Compressor shell 1")
+            .Use("Compressor shell 2")
+            .Use("Compressor lever")
+            .WaitFor("the cold store door", () => world.Find("Cold store door")?.GetComponent<Door>()?.isOpen == true)
+
+            // the door's noise brings the rendering hall's pair down the corridor: met out in the cold store
+            .Walk("Compressor door")
+            .Walk("Cold store")
+            .Reload()
+            .Fight("Vat butcher")
+            .Fight("Loft gunner")
+            .Walk("Cold store door front")
+            .Walk("Corridor")
+            .Walk("Hide store door")
+            .Walk("Hide store")
+            .Use("Hide store lever")
+            .WaitFor("the loft door", () => world.Find("Loft door")?.GetComponent<Door>()?.isOpen == true)
+            .Walk("Hide store door")
+            .Walk("Catwalk foot")
+            .Walk("Catwalk end")
             .Walk("Way out");
     }
 
@@ -61,6 +104,19 @@ internal static class Chapter6Route
 
         var end = atStart ? ferry.pointA : ferry.pointB;
         return Vector3.Distance(ferry.Transform.Position, end) < 0.01f && ferry.TowardsB == atStart;
+    }
+
+    /// <summary>A wait that ends on the frame the ferry comes in to the far landing, not while it already rests there.</summary>
+    public static Func<bool> FerryComesIn(World world)
+    {
+        var away = false;
+        return () =>
+        {
+            var resting = FerryResting(world, atStart: false);
+            var arrived = away && resting;
+            away = !resting;
+            return arrived;
+        };
     }
 
     /// <summary>Whether the player rides the ferry now.</summary>
