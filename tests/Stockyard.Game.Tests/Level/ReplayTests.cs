@@ -20,22 +20,24 @@ public class ReplayTests
     [InlineData(6)]
     public void A_busy_chapter_played_twice_goes_the_same_way_frame_for_frame(int chapter)
     {
-        var first = Play(chapter);
-        var second = Play(chapter);
+        var (first, firstEnd) = Play(chapter);
+        var (second, secondEnd) = Play(chapter);
 
+        // the same way, to the same end: whether the route got through is its chapter's own test's business
+        Assert.Equal(firstEnd, secondEnd);
         Assert.True(first.Frames.Count > 1000, $"the route played only {first.Frames.Count} frames");
         var parted = RunFingerprint.FirstDifference(first, second);
         Assert.True(parted is null, parted);
     }
 
-    private static RunFingerprint Play(int chapter)
+    private static (RunFingerprint Fingerprint, string End) Play(int chapter)
     {
         var host = new HeadlessHost(SceneCatalog.All(), new HeadlessHostOptions { Configure = GameSetup.Configure });
         Assert.True(host.Start(chapter));
         var fingerprint = new RunFingerprint(host.World);
         var route = WholeRunTests.Routes[chapter](new RouteRunner(host))
             .WaitFor($"chapter {chapter + 1}", () => host.World.Scenes.ActiveScene.BuildIndex == chapter + 1);
-        Assert.True(route.Run(WholeRunTests.ChapterSeconds), $"chapter {chapter}: {route.Failure}");
-        return fingerprint;
+        var end = route.Run(WholeRunTests.ChapterSeconds) ? "through" : $"{route.Failure} ({route.Doing})";
+        return (fingerprint, end);
     }
 }

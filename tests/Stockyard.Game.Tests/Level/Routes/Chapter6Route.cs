@@ -40,6 +40,10 @@ internal static class Chapter6Route
             .Use("Gut shell 2")
             .Use("Gut room lever")
             .WaitFor("the scald room door", () => world.Find("Scald room door")?.GetComponent<Door>()?.isOpen == true)
+
+            // back out onto the floor and up the flight from in front of it: one taken slantwise is walked off its side
+            .Walk("Gut door")
+            .Walk("Kill floor")
             .Walk("Booth stairs")
             .Walk("Booth top")
             .Use("Booth shotgun")
