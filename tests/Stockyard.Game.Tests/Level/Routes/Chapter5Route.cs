@@ -8,7 +8,7 @@ namespace Stockyard.Game.Tests.Level.Routes;
 /// </summary>
 internal static class Chapter5Route
 {
-    public static RouteRunner Apply(RouteRunner runner) => runner
+    public static RouteRunner Apply(RouteRunner runner) => RouteHop.Over(runner)
         .Walk("Landing")
         .Walk("Hall south")
         .Walk("Hall north")
@@ -19,15 +19,17 @@ internal static class Chapter5Route
         .Fight("Ledge butcher")
         .Walk("Gallery start")
         .Walk("Behind the crates")
+
+        // the sentry's fire brings the butchers and the gunner from the gallery's end and the stair room; left standing
+        // they crowd a player into the gaps between the cover, so they are met here, by the crates
+        .Fight("Gallery butcher")
+        .Fight("Stair butcher")
+        .Fight("Stair gunner")
         .Walk("Behind the pillar")
         .Walk("Behind the low wall")
         .Walk("Behind pillar two")
         .Walk("Behind the last wall")
-
-        // the butchers at the gallery's end and in the stair room stand in the way; a player puts them down
-        .Fight("Gallery butcher")
         .Walk("Stair room")
-        .Fight("Stair butcher")
 
         // through the drain passage into the boiler hall: up onto the gantry for the lever that opens the sluice door
         .Walk("Drain passage")
@@ -36,13 +38,13 @@ internal static class Chapter5Route
         .Walk("Gantry top")
         .Use("Sluice lever")
 
-        // the door lets the sluice's and the outfall's butchers and gunner into the hall, and the stair room's gunner
-        // has followed: a gunner holding its ground in the doorway bars the way, so all of them are put down
+        // the door lets the sluice's and the outfall's butchers into the hall, where they are put down
         .Walk("Gantry stairs foot")
         .Fight("Sluice butcher")
         .Fight("Outfall butcher")
-        .Fight("Outfall gunner")
-        .Fight("Stair gunner")
+
+        // their bodies lie between the stairs and the door: round them by the middle of the hall
+        .Walk("Boiler middle")
         .Walk("Sluice door front")
         .Walk("Sluice mouth")
         .Walk("Sluice end")
@@ -50,14 +52,17 @@ internal static class Chapter5Route
         .Walk("Way on");
 
     /// <summary>The two secrets, from the landing: the rec room behind the flooded hall, then the crawl off the loft twice.</summary>
-    public static RouteRunner Secrets(RouteRunner runner) => runner
+    public static RouteRunner Secrets(RouteRunner runner) => RouteHop.Over(runner)
         .Walk("Landing")
         .Walk("Hall south")
         .Walk("Hall north")
         .Walk("Rec room");
 
-    public static RouteRunner Corner(RouteRunner runner) => runner
+    public static RouteRunner Corner(RouteRunner runner) => RouteHop.Over(runner)
         .Walk("Pump door")
+
+        // the ledge's butcher has followed from the hall: the crawl's opening is no place to meet him
+        .Fight("Ledge butcher")
         .Walk("Loft top")
         .Walk("Crawl")
         .Walk("Loft top")

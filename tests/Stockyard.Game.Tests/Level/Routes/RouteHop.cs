@@ -1,0 +1,76 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Stockyard.Engine.Input;
+using Stockyard.Game.Player;
+
+using GamePlayer = Stockyard.Game.Player.Player;
+
+namespace Stockyard.Game.Tests.Level.Routes;
+
+/// <summary>
+/// Hops, as a player would, when a walk has stalled against something the walkable surface does not know: the
+/// bodies of the fallen lie where they dropped, often in a gap between cover or at a door, and the route's own
+/// back-off steps round them only to walk into them again.
+/// </summary>
+internal sealed class RouteHop : IInputSource
+{
+    private const float StallSeconds = 0.4f;
+    private const float StallDistance = 0.12f;
+    private const float Cooldown = 1f;
+
+    private static readonly ConditionalWeakTable<RouteRunner, RouteHop> Hops = [];
+
+    private readonly RouteRunner runner;
+    private Vector3 from;
+    private float stalled;
+    private float cooling;
+    private bool jumping;
+
+    private RouteHop(RouteRunner runner) => this.runner = runner;
+
+    /// <summary>Lets the runner hop; once per runner, however many chapters' routes it plays.</summary>
+    public static RouteRunner Over(RouteRunner runner)
+    {
+        if (!Hops.TryGetValue(runner, out _))
+        {
+            var hop = new RouteHop(runner);
+            Hops.Add(runner, hop);
+            runner.World.Input.AddSource(hop);
+        }
+
+        return runner;
+    }
+
+    public void Poll(InputFeed feed, float runTime)
+    {
+        if (jumping)
+        {
+            feed.SetKey(GameControls.Jump, false);
+            jumping = false;
+        }
+
+        var dt = runner.World.Time.DeltaTime;
+        cooling -= dt;
+        if (GamePlayer.instance?.playerMovement is not { } movement || !runner.Doing.StartsWith("walk to", StringComparison.Ordinal) ||
+            movement.currentMoveState?.moveType is not (MoveType.Walk or MoveType.Run))
+        {
+            stalled = 0f;
+            return;
+        }
+
+        var feet = movement.Transform.Position;
+        var moved = new Vector2(feet.X - from.X, feet.Z - from.Z).Length();
+        if (moved > StallDistance)
+        {
+            (from, stalled) = (feet, 0f);
+            return;
+        }
+
+        stalled += dt;
+        if (stalled >= StallSeconds && cooling <= 0f)
+        {
+            feed.SetKey(GameControls.Jump, true);
+            (jumping, cooling, stalled, from) = (true, Cooldown, 0f, feet);
+        }
+    }
+}
