@@ -25,13 +25,15 @@ internal static class Chapter4Route
         .Walk("Floor door")
         .Walk("Rails middle")
 
-        // the floor's butchers come for the player under the rails; on the narrow stairs and gallery they (or their
-        // bodies) would bar the way, so they are put down here, short of the stairs
+        // the rails' butcher comes for the player under the rails; on the narrow stairs and gallery he (or his body)
+        // would bar the way, so he is put down here, short of the stairs
         .Fight("Rails butcher")
-        .Fight("Floor butcher")
         .Walk("Stairs foot")
         .Walk("Catwalk end")
         .Walk("Gallery stairs foot")
+
+        // the far half's butcher has come for the player by now: he is met at the foot of the far flight
+        .Fight("Floor butcher")
 
         // the lobby's shutter is worked from the far end of the offal room, up on its ledge past the chill room
         .Walk("Chill door")

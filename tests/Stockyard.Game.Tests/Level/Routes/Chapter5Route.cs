@@ -38,8 +38,10 @@ internal static class Chapter5Route
         .Walk("Gantry top")
         .Use("Sluice lever")
 
-        // the door lets the sluice's and the outfall's butchers into the hall, where they are put down
+        // the door lets the sluice's and the outfall's butchers into the hall: they are awaited by the ramp and put
+        // down there, clear of the doorway, where their bodies would lie in the way
         .Walk("Gantry stairs foot")
+        .WaitFor("the butchers from the sluice", Near(runner, SluiceHunters, 2.5f, 15f))
         .Fight("Sluice butcher")
         .Fight("Outfall butcher")
 
@@ -50,6 +52,36 @@ internal static class Chapter5Route
         .Walk("Sluice end")
         .Walk("Outfall middle")
         .Walk("Way on");
+
+    /// <summary>The butchers behind the sluice door, who have heard the shooting and wait there.</summary>
+    public static readonly string[] SluiceHunters = ["Sluice butcher", "Outfall butcher"];
+
+    /// <summary>Until each named enemy is dead or within <paramref name="reach"/> of the player, or <paramref name="patience"/> seconds pass.</summary>
+    private static Func<bool> Near(RouteRunner runner, string[] names, float reach, float patience)
+    {
+        var world = runner.World;
+        var since = float.NaN;
+        return () =>
+        {
+            since = float.IsNaN(since) ? world.Time.Time : since;
+            if (world.Time.Time - since >= patience)
+            {
+                return true;
+            }
+
+            var feet = Stockyard.Game.Player.Player.instance?.Transform.Position ?? default;
+            foreach (var name in names)
+            {
+                if (world.Find(name) is { } foe && foe.GetComponent<Stockyard.Game.Combat.CharacterHealth>() is { isAlive: true } &&
+                    System.Numerics.Vector3.Distance(foe.Transform.Position, feet) > reach)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        };
+    }
 
     /// <summary>The two secrets, from the landing: the rec room behind the flooded hall, then the crawl off the loft twice.</summary>
     public static RouteRunner Secrets(RouteRunner runner) => RouteHop.Over(runner)
