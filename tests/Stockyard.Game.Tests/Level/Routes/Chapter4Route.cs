@@ -7,8 +7,8 @@ namespace Stockyard.Game.Tests.Level.Routes;
 /// <summary>
 /// The chosen, walked as a first-time player would take the main way: out of the pit, the claw hammer off the
 /// first table, down the aisle of the holding pens and through the last pen, under the killing floor's rails, the hammer taken to the butchers that hunt them, up onto the
-/// gallery past the scalding tank and down its far flight, through the chill room to the offal room's ledge for the
-/// lever that raises the lobby's shutter, back and into the lobby,
+/// gallery past the scalding tank and down its far flight, through the chill room and the offal room to the far end of
+/// the rendering hall for the lever that raises the lobby's shutter, back and into the lobby,
 /// up to the elevator until it has opened, and into its cab.
 /// </summary>
 internal static class Chapter4Route
@@ -35,14 +35,17 @@ internal static class Chapter4Route
         // the far half's butcher has come for the player by now: he is met at the foot of the far flight
         .Fight("Floor butcher")
 
-        // the lobby's shutter is worked from the far end of the offal room, up on its ledge past the chill room
+        // the lobby's shutter is worked from the far end of the rendering hall, past the chill room and the offal
+        // room, where the renderer is at work and comes for the player
         .Walk("Chill door")
         .Walk("Chill room")
         .Walk("Offal door")
-        .Walk("Offal stairs foot")
-        .Walk("Offal ledge")
+        .Walk("Rendering door")
+        .Walk("Rendering hall")
+        .Fight("Renderer")
         .Use("Shutter lever")
-        .Walk("Offal stairs foot")
+        .Walk("Rendering hall")
+        .Walk("Rendering door")
         .Walk("Offal door")
         .Walk("Chill door")
         .Walk("Lobby door")
