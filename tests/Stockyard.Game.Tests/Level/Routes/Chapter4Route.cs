@@ -35,14 +35,12 @@ internal static class Chapter4Route
         // the far half's butcher has come for the player by now: he is met at the foot of the far flight
         .Fight("Floor butcher")
 
-        // the lobby's shutter is worked from the far end of the rendering hall, past the chill room and the offal
-        // room, where the renderer is at work and comes for the player
+        // the lobby's shutter is worked from the far end of the rendering hall, past the chill room and the offal room
         .Walk("Chill door")
         .Walk("Chill room")
         .Walk("Offal door")
         .Walk("Rendering door")
         .Walk("Rendering hall")
-        .Fight("Renderer")
         .Use("Shutter lever")
         .Walk("Rendering hall")
         .Walk("Rendering door")
