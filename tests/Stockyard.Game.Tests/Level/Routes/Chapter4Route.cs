@@ -13,7 +13,7 @@ namespace Stockyard.Game.Tests.Level.Routes;
 /// </summary>
 internal static class Chapter4Route
 {
-    public static RouteRunner Apply(RouteRunner route) => RouteHop.Over(route)
+    public static RouteRunner Apply(RouteRunner route) => RouteHop.Over(route, ChosenScene.Index)
         .Walk("Pit door")
         .Use(ChosenScene.Hammer)
 

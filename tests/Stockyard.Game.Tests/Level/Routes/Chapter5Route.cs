@@ -1,3 +1,5 @@
+using Stockyard.Content.Scenes.Chapters;
+
 namespace Stockyard.Game.Tests.Level.Routes;
 
 /// <summary>
@@ -8,7 +10,7 @@ namespace Stockyard.Game.Tests.Level.Routes;
 /// </summary>
 internal static class Chapter5Route
 {
-    public static RouteRunner Apply(RouteRunner runner) => RouteHop.Over(runner)
+    public static RouteRunner Apply(RouteRunner runner) => RouteHop.Over(runner, CellarsScene.Index)
         .Walk("Landing")
         .Walk("Hall south")
         .Walk("Hall north")
@@ -84,13 +86,13 @@ internal static class Chapter5Route
     }
 
     /// <summary>The two secrets, from the landing: the rec room behind the flooded hall, then the crawl off the loft twice.</summary>
-    public static RouteRunner Secrets(RouteRunner runner) => RouteHop.Over(runner)
+    public static RouteRunner Secrets(RouteRunner runner) => RouteHop.Over(runner, CellarsScene.Index)
         .Walk("Landing")
         .Walk("Hall south")
         .Walk("Hall north")
         .Walk("Rec room");
 
-    public static RouteRunner Corner(RouteRunner runner) => RouteHop.Over(runner)
+    public static RouteRunner Corner(RouteRunner runner) => RouteHop.Over(runner, CellarsScene.Index)
         .Walk("Pump door")
 
         // the ledge's butcher has followed from the hall: the crawl's opening is no place to meet him
