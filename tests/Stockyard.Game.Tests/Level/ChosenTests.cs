@@ -34,7 +34,8 @@ public class ChosenTests
             .Watch("a butcher hunts", () => rig.Butchers.Any(b => b.State is BehaviourState.Pursue or BehaviourState.Attack))
             .Watch("checkpoint 1", () => CheckpointManager.Instance!.curCheckpointIndex == 1)
             .Watch("checkpoint 2", () => CheckpointManager.Instance!.curCheckpointIndex == 2)
-            .Watch("checkpoint 3", () => CheckpointManager.Instance!.curCheckpointIndex == 3);
+            .Watch("checkpoint 3", () => CheckpointManager.Instance!.curCheckpointIndex == 3)
+            .Watch("checkpoint 4", () => CheckpointManager.Instance!.curCheckpointIndex == 4);
         Chapter4Route.Apply(route).WaitFor("the way down", () => rig.Logged(NoCellars));
         var expected = rig.Host.ExpectError(NoCellars);
         Assert.True(route.Run(240f), $"stuck at {route.Doing}; butchers at {string.Join(", ", rig.Butchers.Select(n => $"{n.SceneObject.Name} {n.Transform.Position}"))}; events {string.Join(", ", route.EventNames)}");
@@ -42,7 +43,7 @@ public class ChosenTests
 
         string[] script = ["wanderer moves", "hammer", "verify", "approve", "open", "cellars"];
         Assert.Equal(script, route.EventNames.Where(script.Contains));
-        Assert.Equal(["checkpoint 1", "checkpoint 2", "checkpoint 3"], route.EventNames.Where(e => e.StartsWith("checkpoint", StringComparison.Ordinal)));
+        Assert.Equal(["checkpoint 1", "checkpoint 2", "checkpoint 3", "checkpoint 4"], route.EventNames.Where(e => e.StartsWith("checkpoint", StringComparison.Ordinal)));
         Assert.Contains("a butcher hunts", route.EventNames);
         float Time(string name) => route.Events.Find(e => e.Name == name).Time;
         Assert.True(Time("wanderer moves") < 0.1f, "the wanderer waits for its first move");
