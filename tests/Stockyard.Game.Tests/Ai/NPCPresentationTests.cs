@@ -169,6 +169,32 @@ public class NPCPresentationTests
         Assert.Equal("Wave", heard);
     }
 
+    [Fact]
+    public void A_body_on_the_floor_is_walked_through_and_stays_where_it_fell()
+    {
+        var rig = new EnemyRig();
+        var butcher = rig.Butcher;
+        rig.Host.RunFor(1f);
+        Hit(butcher, new DamageToken { damageAmount = 200f, direction = butcher.Transform.Forward });
+        rig.Host.RunFor(4f);
+        var ragdoll = butcher.GetComponent<NPCRagdoll>()!;
+        var lying = ragdoll.bones.Select(b => b.body!.Position).ToList();
+
+        // from two metres off, facing the trunk, walk straight at it and on past it: a body never walls a player in
+        var trunk = ragdoll.trunkBody!.Position with { Y = 0f };
+        var heading = Vector3.Normalize(new Vector3(1f, 0f, 0.3f));
+        var body = rig.Player.playerMovement!.rb!;
+        (body.Position, body.Velocity) = (trunk - (heading * 2f) + new Vector3(0f, 0.05f, 0f), default);
+        rig.Player.playerMovement.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(heading.X, heading.Z) * 180f / MathF.PI, 0f);
+        rig.Host.Manual.Hold(Engine.Input.KeyCode.W);
+        rig.Host.RunFor(1.6f);
+        rig.Host.Manual.Release(Engine.Input.KeyCode.W);
+
+        var past = Vector3.Dot(body.Position - trunk, heading);
+        Assert.True(past > 1f, $"held up by the body: {past:0.00} m past its trunk at {body.Position}");
+        Assert.All(ragdoll.bones.Zip(lying), p => Assert.True(Vector3.Distance(p.Second, p.First.body!.Position) < 0.05f, $"{p.First.Name} was shoved"));
+    }
+
     private static string Clip(SceneObject? sound) => sound?.GetComponent<AudioSource>()?.Clip?.Name ?? "(none)";
 
     private static List<NPCEyeGlow> Eyes(NPC npc)

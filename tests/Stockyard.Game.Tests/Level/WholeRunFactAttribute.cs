@@ -10,7 +10,7 @@ public sealed class WholeRunFactAttribute : FactAttribute
     public const string Variable = "STOCKYARD_WHOLE_RUN";
 
     /// <summary>Why the whole run plays only when asked (STOCKYARD_WHOLE_RUN=1); null while it plays in every run.</summary>
-    public static readonly string? HeldBack = "the route bot, not the game, still gets caught in the longer chapters (the escape's booth stairs taken slantwise, crowds in the chosen's and the cellars' doorways)";
+    public static readonly string? HeldBack = null;
 
     public WholeRunFactAttribute()
     {
