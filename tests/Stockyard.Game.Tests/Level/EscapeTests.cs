@@ -13,13 +13,7 @@ namespace Stockyard.Game.Tests.Level;
 
 public class EscapeTests
 {
-    private static readonly Template Human = new("Human", root =>
-    {
-        root.AddComponent<Rigidbody>(r => r.IsKinematic = true);
-        root.AddComponent<NavAgent>();
-        root.AddComponent<NPCHealth>(h => (h.healthCur, h.healthMax) = (50f, 50f));
-        root.AddComponent<HumanAi>();
-    });
+    private static readonly Template Human = BareHuman.Template;
 
     [Fact]
     public void The_escape_plays_its_steps_in_order_at_their_times_and_wakes_the_kill_pigs_one_after_the_other()

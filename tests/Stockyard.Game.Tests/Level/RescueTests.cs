@@ -11,13 +11,7 @@ namespace Stockyard.Game.Tests.Level;
 
 public class RescueTests
 {
-    private static readonly Template Captive = new("Captive", root =>
-    {
-        root.AddComponent<Rigidbody>(r => r.IsKinematic = true);
-        root.AddComponent<NavAgent>();
-        root.AddComponent<NPCHealth>(h => (h.healthCur, h.healthMax) = (50f, 50f));
-        root.AddComponent<HumanAi>();
-    });
+    private static readonly Template Captive = BareHuman.Template;
 
     [Fact]
     public void Every_third_cage_of_the_first_fifteen_holds_a_captive()
